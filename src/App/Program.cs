@@ -1,0 +1,3 @@
+using Scuffle.App;
+
+return Launcher.Run(args);

@@ -1,0 +1,552 @@
+using System.Collections;
+using System.Numerics;
+using Scuffle.Platform.Diagnostics;
+using Scuffle.Platform.Mathematics;
+using Scuffle.Platform.Physics;
+using Scuffle.Platform.Timing;
+
+namespace Scuffle.Platform.Core;
+
+/// <summary>
+/// The one live world: its objects, clocks, random source, physics, routines and services. A frame is driven by
+/// <see cref="Hosting.FrameLoop"/>; the scene itself only runs the callbacks it is asked to. Main thread only.
+/// </summary>
+public sealed class Scene : IDisposable
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStarts = new();
+    private readonly UpdateList<IStepUpdate> _stepUpdates = new();
+    private readonly UpdateList<IFrameUpdate> _frameUpdates = new();
+    private readonly UpdateList<IAfterFrameUpdate> _afterFrameUpdates = new();
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
+    private bool _componentsDirty;
+
+    public Scene(int seed = 0)
+    {
+        Time = new GameClock();
+        Random = new GameRandom(seed);
+        Routines = new RoutineScheduler(Time, ReportException);
+        DelayedCalls = new DelayedCallScheduler(Time, ReportException);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public GameClock Time { get; }
+
+    public GameRandom Random { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCallScheduler DelayedCalls { get; }
+
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>
+    /// When false (the default, as in play) an exception thrown by a callback or routine is logged and the frame goes on.
+    /// Tests set it to true so that a fault fails the test instead of scrolling past.
+    /// </summary>
+    public bool RethrowExceptions { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Creates an empty live object, active, at the world origin (or under <paramref name="parent"/>).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(name);
+        Enter(obj, parent);
+        return obj;
+    }
+
+    /// <summary>
+    /// Clones <paramref name="template"/> (a dormant template or a live object) into the scene at a world pose. The clone is
+    /// independent of the template: changing one never changes the other. Creation and enable callbacks have run on return.
+    /// </summary>
+    public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        SceneObject clone = ObjectCloner.CloneTree(template);
+        if (parent is null)
+        {
+            clone.Transform.LocalPosition = position;
+            clone.Transform.LocalRotation = rotation;
+        }
+
+        Enter(clone, parent, position, rotation);
+        return clone;
+    }
+
+    /// <summary>Clones the tree of a template component and returns the same component of the clone.</summary>
+    public T Spawn<T>(T template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+        where T : Component
+    {
+        // A template component is cloned with its own object as the root of the copy.
+        SceneObject source = template.Owner;
+        SceneObject clone = Spawn(source, position, rotation, parent);
+        int index = IndexOf(source.Components, template);
+        return (T)clone.Components[index];
+    }
+
+    /// <summary>Destroys an object and its descendants now, or after <paramref name="delaySeconds"/> of scaled time. Destroying twice is harmless.</summary>
+    public void Destroy(SceneObject? obj, float delaySeconds = 0f)
+    {
+        if (obj is null || obj.IsDestroyed || obj.Scene != this)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0f)
+        {
+            _delayedDestroys.Add((obj, Time.Time + delaySeconds));
+            return;
+        }
+
+        foreach (SceneObject o in obj.SelfAndDescendants())
+        {
+            foreach (Component c in o.Components)
+            {
+                if (c.IsActivatedNow)
+                {
+                    Deactivate(c);
+                }
+            }
+        }
+
+        foreach (SceneObject o in obj.SelfAndDescendants().ToList())
+        {
+            foreach (Component c in o.Components)
+            {
+                Retire(c);
+            }
+
+            o.IsDestroyed = true;
+        }
+
+        if (obj.Parent is { } parent)
+        {
+            parent.RemoveChildEntry(obj);
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+
+    /// <summary>Destroys one component; its object stays.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed || component.Owner.Scene != this)
+        {
+            return;
+        }
+
+        if (component.IsActivatedNow)
+        {
+            Deactivate(component);
+        }
+
+        Retire(component);
+        component.Owner.RemoveComponentEntry(component);
+    }
+
+    /// <summary>Every live component of type <typeparamref name="T"/> on an active object (or on any object with <paramref name="includeInactive"/>), in creation order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (Component c in _components)
+        {
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy))
+            {
+                list.Add(match);
+            }
+        }
+
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy))
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active live object with this tag, depth first from the roots.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (SceneObject root in _roots)
+        {
+            foreach (SceneObject o in root.SelfAndDescendants())
+            {
+                if (o.Tag == tag && o.ActiveInHierarchy)
+                {
+                    list.Add(o);
+                }
+            }
+        }
+
+        return list;
+    }
+
+    public SceneObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+
+    /// <summary>Destroys every object and stops every routine and call.</summary>
+    public void Dispose()
+    {
+        foreach (SceneObject root in _roots.ToList())
+        {
+            Destroy(root);
+        }
+
+        Routines.Clear();
+        DelayedCalls.Clear();
+        Physics.Dispose();
+    }
+
+    internal void ReportException(Exception e)
+    {
+        if (RethrowExceptions)
+        {
+            throw new CallbackException(e);
+        }
+
+        Log.Exception(e);
+    }
+
+    internal void RunStarts()
+    {
+        while (_pendingStarts.Count > 0)
+        {
+            Component[] batch = _pendingStarts.ToArray();
+            _pendingStarts.Clear();
+            foreach (Component c in batch)
+            {
+                if (!c.IsActivatedNow || c.WasStarted)
+                {
+                    continue;
+                }
+
+                c.WasStarted = true;
+                try
+                {
+                    c.InvokeStarted();
+                }
+                catch (Exception e) when (e is not CallbackException)
+                {
+                    ReportException(e);
+                }
+            }
+        }
+    }
+
+    internal void RunStepUpdates()
+    {
+        for (int i = 0; i < _stepUpdates.Count; i++)
+        {
+            if (_stepUpdates[i] is { WasStarted: true } c)
+            {
+                try
+                {
+                    ((IStepUpdate)c).OnStep();
+                }
+                catch (Exception e) when (e is not CallbackException)
+                {
+                    ReportException(e);
+                }
+            }
+        }
+    }
+
+    internal void RunFrameUpdates()
+    {
+        for (int i = 0; i < _frameUpdates.Count; i++)
+        {
+            if (_frameUpdates[i] is { WasStarted: true } c)
+            {
+                try
+                {
+                    ((IFrameUpdate)c).OnFrame();
+                }
+                catch (Exception e) when (e is not CallbackException)
+                {
+                    ReportException(e);
+                }
+            }
+        }
+    }
+
+    internal void RunAfterFrameUpdates()
+    {
+        for (int i = 0; i < _afterFrameUpdates.Count; i++)
+        {
+            if (_afterFrameUpdates[i] is { WasStarted: true } c)
+            {
+                try
+                {
+                    ((IAfterFrameUpdate)c).OnAfterFrame();
+                }
+                catch (Exception e) when (e is not CallbackException)
+                {
+                    ReportException(e);
+                }
+            }
+        }
+    }
+
+    internal void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _delayedDestroys.Count; i++)
+        {
+            (SceneObject target, double due) = _delayedDestroys[i];
+            if (due <= Time.Time)
+            {
+                _delayedDestroys.RemoveAt(i);
+                i--;
+                Destroy(target);
+            }
+        }
+    }
+
+    internal void EndFrame()
+    {
+        _stepUpdates.Compact();
+        _frameUpdates.Compact();
+        _afterFrameUpdates.Compact();
+        if (_componentsDirty)
+        {
+            _components.RemoveAll(c => c.IsDestroyed);
+            _componentsDirty = false;
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        _components.Add(c);
+        c.EnterScene();
+        if (c.Owner.ActiveInHierarchy)
+        {
+            Create(c);
+            if (c.Enabled && c.IsAlive && c.Owner.ActiveInHierarchy)
+            {
+                Activate(c);
+            }
+        }
+    }
+
+    internal void EnabledChanged(Component c)
+    {
+        if (!c.IsAlive || !c.Owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (c.Enabled && !c.IsActivatedNow)
+        {
+            Create(c);
+            Activate(c);
+        }
+        else if (!c.Enabled && c.IsActivatedNow)
+        {
+            Deactivate(c);
+        }
+    }
+
+    internal void ActiveChanged(SceneObject obj, bool active)
+    {
+        foreach (SceneObject o in obj.SelfAndDescendants().ToList())
+        {
+            if (o.IsDestroyed)
+            {
+                continue;
+            }
+
+            foreach (Component c in o.Components.ToList())
+            {
+                if (active && o.ActiveInHierarchy && !c.IsDestroyed)
+                {
+                    Create(c);
+                    if (c.Enabled && !c.IsActivatedNow && c.IsAlive && o.ActiveInHierarchy)
+                    {
+                        Activate(c);
+                    }
+                }
+                else if (!active && c.IsActivatedNow)
+                {
+                    Deactivate(c);
+                }
+            }
+        }
+    }
+
+    internal void RootsChanged(SceneObject obj, bool isRoot)
+    {
+        if (isRoot)
+        {
+            if (!_roots.Contains(obj))
+            {
+                _roots.Add(obj);
+            }
+        }
+        else
+        {
+            _roots.Remove(obj);
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<Component> list, Component item)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == item)
+            {
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException($"{item} is not on its own object");
+    }
+
+    private void Enter(SceneObject root, SceneObject? parent, Vector3? position = null, Quaternion? rotation = null)
+    {
+        foreach (SceneObject o in root.SelfAndDescendants())
+        {
+            o.Scene = this;
+        }
+
+        if (parent is null)
+        {
+            _roots.Add(root);
+        }
+        else
+        {
+            parent.AddChildEntry(root);
+            if (position is { } p && rotation is { } r)
+            {
+                root.Transform.SetPositionAndRotation(p, r);
+            }
+        }
+
+        var all = new List<Component>();
+        foreach (SceneObject o in root.SelfAndDescendants())
+        {
+            all.AddRange(o.Components);
+        }
+
+        foreach (Component c in all)
+        {
+            _components.Add(c);
+            c.EnterScene();
+        }
+
+        foreach (Component c in all)
+        {
+            if (c.IsDestroyed || !c.Owner.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            Create(c);
+            if (c.Enabled && !c.IsActivatedNow && c.IsAlive && c.Owner.ActiveInHierarchy)
+            {
+                Activate(c);
+            }
+        }
+    }
+
+    private void Create(Component c)
+    {
+        if (c.WasCreated)
+        {
+            return;
+        }
+
+        c.WasCreated = true;
+        try
+        {
+            c.InvokeCreated();
+        }
+        catch (Exception e) when (e is not CallbackException)
+        {
+            ReportException(e);
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        c.IsActivatedNow = true;
+        _stepUpdates.Add(c);
+        _frameUpdates.Add(c);
+        _afterFrameUpdates.Add(c);
+        if (!c.WasStarted)
+        {
+            _pendingStarts.Add(c);
+        }
+
+        c.ActiveStateChanged(true);
+        try
+        {
+            c.InvokeActivated();
+        }
+        catch (Exception e) when (e is not CallbackException)
+        {
+            ReportException(e);
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        c.IsActivatedNow = false;
+        _stepUpdates.Remove(c);
+        _frameUpdates.Remove(c);
+        _afterFrameUpdates.Remove(c);
+        c.ActiveStateChanged(false);
+        try
+        {
+            c.InvokeDeactivated();
+        }
+        catch (Exception e) when (e is not CallbackException)
+        {
+            ReportException(e);
+        }
+    }
+
+    private void Retire(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        c.IsDestroyed = true;
+        _componentsDirty = true;
+        Routines.StopAll(c);
+        DelayedCalls.Cancel(c, null);
+        if (c.WasCreated)
+        {
+            try
+            {
+                c.InvokeDestroyed();
+            }
+            catch (Exception e) when (e is not CallbackException)
+            {
+                ReportException(e);
+            }
+        }
+
+        c.LeaveScene();
+    }
+}

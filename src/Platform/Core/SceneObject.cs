@@ -1,0 +1,309 @@
+using System.Numerics;
+
+namespace Scuffle.Platform.Core;
+
+/// <summary>
+/// A node of the scene: a name, a tag, a physics layer, an active flag, a transform, ordered children and
+/// attached components. An object built outside any scene (a template) is dormant: its components get
+/// no callbacks until a clone of it enters a scene. Main thread only.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<Component> _components = new();
+    private int _layer;
+    private bool _activeSelf = true;
+
+    /// <summary>Creates a dormant object (a template part). Use <see cref="Scene.CreateObject"/> for a live one.</summary>
+    public SceneObject(string name)
+    {
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics layer 0..31. A change takes effect for collisions and queries at once.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31");
+            }
+
+            _layer = value;
+        }
+    }
+
+    public Transform Transform { get; }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The scene this object lives in; null for a dormant template.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Live in a scene and not destroyed.</summary>
+    public bool IsAlive => Scene is not null && !IsDestroyed;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
+
+    /// <summary>True when <paramref name="obj"/> is set and neither destroyed nor dormant.</summary>
+    public static bool Exists(SceneObject? obj) => obj is not null && obj.IsAlive;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+
+        bool wasActive = ActiveInHierarchy;
+        _activeSelf = active;
+        if (Scene is not null && !IsDestroyed && wasActive != ActiveInHierarchy)
+        {
+            Scene.ActiveChanged(this, ActiveInHierarchy);
+        }
+    }
+
+    /// <summary>Moves this object under <paramref name="parent"/> (null for the scene root), keeping its world pose by default.</summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (SceneObject? p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
+            }
+        }
+
+        if (parent is not null && parent.Scene != Scene)
+        {
+            throw new InvalidOperationException($"'{Name}' and '{parent.Name}' belong to different scenes");
+        }
+
+        bool wasActive = ActiveInHierarchy;
+        Vector3 position = Transform.Position;
+        Quaternion rotation = Transform.Rotation;
+        Vector3 scale = Transform.LossyScale;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        Scene?.RootsChanged(this, parent is null);
+        Transform.ParentChanged(keepWorldPose, position, rotation, scale);
+        if (Scene is not null && !IsDestroyed && wasActive != ActiveInHierarchy)
+        {
+            Scene.ActiveChanged(this, ActiveInHierarchy);
+        }
+    }
+
+    /// <summary>Adds a component. On a live object its creation (and enable, when active) callbacks run before this returns.</summary>
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type))
+        {
+            throw new ArgumentException($"{type.Name} is not a component", nameof(type));
+        }
+
+        var component = (Component)Activator.CreateInstance(type)!;
+        AttachComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>()
+        where T : class
+    {
+        var list = new List<T>();
+        CollectOwn(list);
+        return list;
+    }
+
+    /// <summary>First match on this object or, depth first in child order, on a descendant.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        T? own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (SceneObject child in _children)
+        {
+            T? found = child.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every match on this object and its descendants, depth first in child order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        CollectTree(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>First match on this object or the nearest ancestor.</summary>
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (SceneObject? o = this; o is not null; o = o.Parent)
+        {
+            T? found = o.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first direct or indirect child with this name, depth first.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (SceneObject child in _children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            SceneObject? deeper = child.Find(name);
+            if (deeper is not null)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds an existing child to a dormant template tree (template builders use this).</summary>
+    public SceneObject AddChild(SceneObject child)
+    {
+        child.SetParent(this, keepWorldPose: false);
+        return child;
+    }
+
+    /// <summary>Depth-first walk of this object and its descendants.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (SceneObject child in _children)
+        {
+            foreach (SceneObject o in child.SelfAndDescendants())
+            {
+                yield return o;
+            }
+        }
+    }
+
+    public override string ToString() => Name;
+
+    internal void AttachComponent(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object '{Name}'");
+        }
+
+        component.Owner = this;
+        _components.Add(component);
+        Scene?.ComponentAdded(component);
+    }
+
+    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    internal void RemoveChildEntry(SceneObject child) => _children.Remove(child);
+
+    internal void AddChildEntry(SceneObject child)
+    {
+        child.Parent = this;
+        _children.Add(child);
+    }
+
+    internal void CollectTree<T>(List<T> list, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        CollectOwn(list);
+        foreach (SceneObject child in _children)
+        {
+            child.CollectTree(list, includeInactive);
+        }
+    }
+
+    private void CollectOwn<T>(List<T> list)
+        where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                list.Add(match);
+            }
+        }
+    }
+}

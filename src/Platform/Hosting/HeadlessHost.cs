@@ -1,0 +1,52 @@
+using Scuffle.Platform.Core;
+
+namespace Scuffle.Platform.Hosting;
+
+/// <summary>
+/// Runs a scene without window or audio, in frames of exactly 1/<see cref="Timing.GameClock.TargetFrameRate"/> real
+/// seconds, so a run is the same for the same seed on every machine. For tests, benchmarks and <c>--headless</c>.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(int seed = 0)
+    {
+        Scene = new Scene(seed);
+        Loop = new FrameLoop(Scene);
+    }
+
+    public Scene Scene { get; }
+
+    public FrameLoop Loop { get; }
+
+    public float FrameSeconds => 1f / Math.Max(1, Scene.Time.TargetFrameRate);
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Loop.RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs whole frames until <paramref name="realSeconds"/> of real time have passed.</summary>
+    public void RunSeconds(float realSeconds) => RunFrames((int)MathF.Round(realSeconds / FrameSeconds));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when <paramref name="maxRealSeconds"/> pass first.</summary>
+    public bool RunUntil(Func<bool> condition, float maxRealSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxRealSeconds / FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Loop.RunFrame(FrameSeconds);
+        }
+
+        return condition();
+    }
+
+    public void Dispose() => Scene.Dispose();
+}

@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Diagnostics;
+
+namespace Scuffle.Platform.Timing;
+
+/// <summary>Calls by method name after a delay of scaled time, processed after the frame updates in the order they fall due.</summary>
+public sealed class DelayedCallScheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), bool> Reported = new();
+    private readonly GameClock _clock;
+    private readonly Action<Exception> _onError;
+    private readonly List<Call> _calls = new();
+    private long _sequence;
+
+    internal DelayedCallScheduler(GameClock clock, Action<Exception> onError)
+    {
+        _clock = clock;
+        _onError = onError;
+    }
+
+    internal void Schedule(Component target, string methodName, float delaySeconds)
+    {
+        MethodInfo? method = Methods.GetOrAdd((target.GetType(), methodName), static key =>
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        if (method is null)
+        {
+            if (Reported.TryAdd((target.GetType(), methodName), true))
+            {
+                Log.Error($"{target.GetType().Name} has no parameterless method '{methodName}' to call later");
+            }
+
+            return;
+        }
+
+        _calls.Add(new Call(target, methodName, method, _clock.Time + Math.Max(0f, delaySeconds), _sequence++));
+    }
+
+    internal void Cancel(Component target, string? methodName) =>
+        _calls.RemoveAll(c => c.Target == target && (methodName is null || c.Name == methodName));
+
+    internal bool IsPending(Component target, string methodName) => _calls.Exists(c => c.Target == target && c.Name == methodName);
+
+    internal void Process()
+    {
+        if (_calls.Count == 0)
+        {
+            return;
+        }
+
+        List<Call>? due = null;
+        for (int i = _calls.Count - 1; i >= 0; i--)
+        {
+            Call c = _calls[i];
+            if (c.DueTime <= _clock.Time || !c.Target.IsAlive)
+            {
+                _calls.RemoveAt(i);
+                if (c.Target.IsAlive)
+                {
+                    (due ??= new List<Call>()).Add(c);
+                }
+            }
+        }
+
+        if (due is null)
+        {
+            return;
+        }
+
+        due.Sort(static (a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Sequence.CompareTo(b.Sequence));
+        foreach (Call c in due)
+        {
+            try
+            {
+                c.Method.Invoke(c.Target, null);
+            }
+            catch (TargetInvocationException e)
+            {
+                _onError(e.InnerException ?? e);
+            }
+        }
+    }
+
+    internal void Clear() => _calls.Clear();
+
+    private sealed record Call(Component Target, string Name, MethodInfo Method, double DueTime, long Sequence);
+}
