@@ -1,0 +1,38 @@
+namespace Scuffle.App.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = CommandLine.Parse(new[] { "--headless", "--seconds", "2.5", "--seed", "7", "--data-dir", "/tmp/x", "--debug", "--platform", "Linux", "--stats", "--screenshot", "a.png" });
+
+        Assert.True(options.Headless);
+        Assert.Equal(2.5f, options.Seconds);
+        Assert.Equal(7, options.Seed);
+        Assert.Equal("/tmp/x", options.DataDir);
+        Assert.True(options.Debug);
+        Assert.Equal("Linux", options.Platform);
+        Assert.True(options.Stats);
+        Assert.Equal("a.png", options.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--seconds")]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--fly")]
+    public void Bad_arguments_are_refused_with_the_option_named(params string[] args)
+    {
+        var error = Assert.Throws<FormatException>(() => CommandLine.Parse(args));
+        Assert.Contains(args[0], error.Message);
+    }
+
+    [Fact]
+    public void Headless_run_exits_cleanly()
+    {
+        Scuffle.Platform.Diagnostics.Log.ConsoleEnabled = false;
+        Assert.Equal(0, Launcher.Run(new[] { "--headless", "--seconds", "0.5", "--seed", "1" }));
+    }
+}
