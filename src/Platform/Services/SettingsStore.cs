@@ -85,51 +85,27 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>The int under <paramref name="key"/>; a float is rounded to the nearest int; absent or text reads as <paramref name="defaultValue"/>.</summary>
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        lock (_gate)
+    public int GetInt(string key, int defaultValue = 0) =>
+        Find(key) switch
         {
-            if (!_values.TryGetValue(key, out Value v))
-            {
-                return defaultValue;
-            }
-
-            return v.Kind switch
-            {
-                ValueKind.Int => v.Int,
-                ValueKind.Float when float.IsFinite(v.Float) => (int)Math.Clamp(Math.Round((double)v.Float, MidpointRounding.AwayFromZero), int.MinValue, int.MaxValue),
-                _ => defaultValue,
-            };
-        }
-    }
+            { Kind: ValueKind.Int } v => v.Int,
+            { Kind: ValueKind.Float } v when float.IsFinite(v.Float) =>
+                (int)Math.Clamp(Math.Round((double)v.Float, MidpointRounding.AwayFromZero), int.MinValue, int.MaxValue),
+            _ => defaultValue,
+        };
 
     /// <summary>The float under <paramref name="key"/>; an int converts; absent or text reads as <paramref name="defaultValue"/>.</summary>
-    public float GetFloat(string key, float defaultValue = 0f)
-    {
-        lock (_gate)
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Find(key) switch
         {
-            if (!_values.TryGetValue(key, out Value v))
-            {
-                return defaultValue;
-            }
-
-            return v.Kind switch
-            {
-                ValueKind.Float => v.Float,
-                ValueKind.Int => v.Int,
-                _ => defaultValue,
-            };
-        }
-    }
+            { Kind: ValueKind.Float } v => v.Float,
+            { Kind: ValueKind.Int } v => v.Int,
+            _ => defaultValue,
+        };
 
     /// <summary>The text under <paramref name="key"/>; absent or a number reads as <paramref name="defaultValue"/>.</summary>
-    public string GetString(string key, string defaultValue = "")
-    {
-        lock (_gate)
-        {
-            return _values.TryGetValue(key, out Value v) && v.Kind == ValueKind.Text ? v.Text! : defaultValue;
-        }
-    }
+    public string GetString(string key, string defaultValue = "") =>
+        Find(key) is { Kind: ValueKind.Text } v ? v.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, new Value(ValueKind.Int, value, 0f, null));
 
@@ -188,6 +164,14 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>Saves unsaved changes (at quit). The store stays usable in memory afterwards.</summary>
     public void Dispose() => Flush();
+
+    private Value? Find(string key)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out Value v) ? v : null;
+        }
+    }
 
     private void Set(string key, Value value)
     {
