@@ -1,0 +1,203 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Scuffle.Platform.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Scuffle.Platform.Physics;
+
+/// <summary>The simulated side of one active <see cref="RigidBody"/>: the Jitter body, its attached shapes and its step bookkeeping.</summary>
+internal sealed class PhysicsBody
+{
+    private readonly PhysicsWorld _world;
+    private int _seenMovedVersion;
+
+    public PhysicsBody(PhysicsWorld world, RigidBody component, JBody native)
+    {
+        _world = world;
+        Component = component;
+        Native = native;
+        native.Tag = this;
+        // Drag is ours (per second, not per substep).
+        native.Damping = (0f, 0f);
+        Transform t = component.Transform;
+        native.Position = t.Position;
+        native.Orientation = t.Rotation;
+        native.Velocity = component.InitialVelocity;
+        native.AngularVelocity = component.InitialAngularVelocity;
+        _seenMovedVersion = t.MovedVersion;
+        GravityChanged();
+        MotionChanged();
+        CcdChanged();
+        MassChanged();
+    }
+
+    public RigidBody Component { get; }
+
+    public JBody Native { get; }
+
+    public List<ColliderState> Colliders { get; } = new(1);
+
+    /// <summary>Hierarchy depth of the body's object; parents are written back before their children.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>Linear velocity after this step's pushes and before the simulation: the impact speed contact reports show.</summary>
+    public Vector3 PreStepVelocity { get; private set; }
+
+    public bool IsSleeping => !Native.IsActive;
+
+    public bool IsDynamic => !Component.IsKinematic;
+
+    public Vector3 GetVelocity() => Native.Velocity;
+
+    public Vector3 GetAngularVelocity() => Native.AngularVelocity;
+
+    public Vector3 GetPosition() => Native.Position;
+
+    public Quaternion GetRotation() => Native.Orientation;
+
+    public void SetVelocity(Vector3 v)
+    {
+        Native.Velocity = v;
+        Native.SetActivationState(true);
+    }
+
+    public void SetAngularVelocity(Vector3 v)
+    {
+        Native.AngularVelocity = v;
+        Native.SetActivationState(true);
+    }
+
+    public void SetAwake(bool awake) => Native.SetActivationState(awake);
+
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        Native.Position = position;
+        Native.Orientation = Quaternion.Normalize(rotation);
+        Component.Transform.SetWorldPoseFromSimulation(position, rotation);
+        _seenMovedVersion = Component.Transform.MovedVersion;
+    }
+
+    public void GravityChanged() => Native.AffectedByGravity = Component.UseGravity;
+
+    public void MotionChanged()
+    {
+        Vector3 v = Native.Velocity;
+        Vector3 w = Native.AngularVelocity;
+        Native.MotionType = Component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Component.IsKinematic)
+        {
+            // A frozen body holds still where its object is; code may still give it a velocity.
+            Native.Velocity = Vector3.Zero;
+            Native.AngularVelocity = Vector3.Zero;
+        }
+        else
+        {
+            Native.Velocity = v;
+            Native.AngularVelocity = w;
+        }
+
+        Native.SetActivationState(true);
+    }
+
+    public void CcdChanged() => Native.EnableCcd = Component.ContinuousCollision;
+
+    public void MassChanged() => Native.SetMassInertia(Component.Mass);
+
+    public void MaterialChanged()
+    {
+        float friction = 0f;
+        float bounciness = 0f;
+        foreach (ColliderState c in Colliders)
+        {
+            friction = MathF.Max(friction, c.Collider.Friction);
+            bounciness = MathF.Max(bounciness, c.Collider.Bounciness);
+        }
+
+        Native.Friction = Colliders.Count > 0 ? friction : 0.6f;
+        Native.Restitution = bounciness;
+    }
+
+    /// <summary>Before the step: follows code moves of the object, rescales shapes, applies the queued pushes and drag.</summary>
+    public void PrepareStep(float dt)
+    {
+        Transform t = Component.Transform;
+        if (t.MovedVersion != _seenMovedVersion)
+        {
+            _seenMovedVersion = t.MovedVersion;
+            Vector3 position = t.Position;
+            Quaternion rotation = t.Rotation;
+            if (position != (Vector3)Native.Position || rotation != (Quaternion)Native.Orientation)
+            {
+                Native.Position = position;
+                Native.Orientation = rotation;
+            }
+
+            for (int i = 0; i < Colliders.Count; i++)
+            {
+                Colliders[i].RefreshScale(t.LossyScale);
+            }
+        }
+
+        ref PushAccumulator pushes = ref Component.Pushes;
+        RigidBody c = Component;
+        if (c.IsKinematic)
+        {
+            pushes.Clear();
+            PreStepVelocity = Native.Velocity;
+            return;
+        }
+
+        Vector3 v = Native.Velocity;
+        Vector3 w = Native.AngularVelocity;
+        if (pushes.Any)
+        {
+            v += pushes.LinearDelta(1f / c.Mass, dt);
+            Vector3 angularMomentum = (pushes.Torque * dt) + pushes.AngularImpulse;
+            if (angularMomentum != Vector3.Zero)
+            {
+                JVector jm = angularMomentum;
+                w += (Vector3)JVector.Transform(jm, Native.Data.InverseInertiaWorld);
+            }
+
+            w += (pushes.AngularAcceleration * dt) + pushes.AngularVelocityChange;
+            pushes.Clear();
+            Native.SetActivationState(true);
+        }
+
+        if (c.Drag > 0f)
+        {
+            v *= MathF.Max(0f, 1f - c.Drag * dt);
+        }
+
+        if (c.AngularDrag > 0f)
+        {
+            w *= MathF.Max(0f, 1f - c.AngularDrag * dt);
+        }
+
+        Native.Velocity = v;
+        Native.AngularVelocity = w;
+        PreStepVelocity = v;
+    }
+
+    /// <summary>After the step: clamps the spin and writes the pose back to the object.</summary>
+    public void FinishStep()
+    {
+        if (!Native.IsActive)
+        {
+            return;
+        }
+
+        Vector3 w = Native.AngularVelocity;
+        float max = Component.MaxAngularVelocity;
+        float speedSquared = w.LengthSquared();
+        if (speedSquared > max * max)
+        {
+            Native.AngularVelocity = w * (max / MathF.Sqrt(speedSquared));
+        }
+
+        Transform t = Component.Transform;
+        t.SetWorldPoseFromSimulation(Native.Position, Native.Orientation);
+        _seenMovedVersion = t.MovedVersion;
+    }
+}
