@@ -1,0 +1,83 @@
+using System.Numerics;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Drawing;
+using Scuffle.Platform.Mathematics;
+
+namespace Scuffle.Platform.Widgets;
+
+/// <summary>
+/// Text inside the widget's rectangle: placed by <see cref="Align"/>, the block centred vertically, explicit line
+/// breaks ("\n") kept, wrapped at word boundaries to the rectangle's width when <see cref="Wrap"/> is on.
+/// Inline colours "[rrggbb]…[-]" are read only when <see cref="SupportsMarkup"/> is set; leave it off for any text a
+/// player or a server supplied, which is then drawn exactly as written.
+/// </summary>
+public class Label : Widget
+{
+    [NotCloned]
+    private LayoutCache? _cache;
+
+    public string Text { get; set; } = string.Empty;
+
+    public ColorF Color { get; set; } = ColorF.White;
+
+    /// <summary>Font size in UI units at scale 1.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    public bool Wrap { get; set; }
+
+    public bool SupportsMarkup { get; set; }
+
+    /// <summary>Distance between line tops as a multiple of the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    protected override void DrawSelf(ICanvas canvas, in WidgetFrame frame)
+    {
+        if (string.IsNullOrEmpty(Text))
+        {
+            return;
+        }
+
+        RectF local = frame.LocalRect;
+        List<TextLine> lines = LinesFor(canvas, local.Width);
+        float lineHeight = canvas.MeasureText("Ag", FontSize).Y * LineSpacing;
+        float top = local.Y + (local.Height - lineHeight * lines.Count) / 2f;
+        RectF screen = frame.ScreenRect;
+        Vector2 scale = Vector2.Abs(frame.Scale);
+        float drawSize = FontSize * scale.Y;
+        float alpha = frame.Alpha;
+        for (int n = 0; n < lines.Count; n++)
+        {
+            TextLine line = lines[n];
+            float x = Align switch
+            {
+                TextAlign.Left => 0f,
+                TextAlign.Right => local.Width - line.Width,
+                _ => (local.Width - line.Width) / 2f,
+            };
+            float y = top - local.Y + n * lineHeight;
+            foreach ((string text, ColorF color, float width) in line.Runs)
+            {
+                canvas.DrawText(text, new Vector2(screen.X + x * scale.X, screen.Y + y * scale.Y), drawSize, color.WithAlpha(color.A * alpha));
+                x += width;
+            }
+        }
+    }
+
+    private List<TextLine> LinesFor(ICanvas canvas, float width)
+    {
+        float? wrap = Wrap ? width : null;
+        if (_cache is { } c && ReferenceEquals(c.Canvas, canvas) && c.Text == Text && c.Color == Color && c.FontSize == FontSize &&
+            c.Markup == SupportsMarkup && c.WrapWidth == wrap)
+        {
+            return c.Lines;
+        }
+
+        List<TextLine> lines = TextLayout.Layout(canvas, Text, Color, FontSize, SupportsMarkup, wrap);
+        _cache = new LayoutCache(canvas, Text, Color, FontSize, SupportsMarkup, wrap, lines);
+        return lines;
+    }
+
+    private sealed record LayoutCache(ICanvas Canvas, string Text, ColorF Color, float FontSize, bool Markup, float? WrapWidth, List<TextLine> Lines);
+}
