@@ -23,6 +23,8 @@ public sealed class WidgetSystem
     private readonly Dictionary<int, Capture> _captures = new();
     private readonly List<int> _finished = new();
     private Widget? _hovered;
+    private float _backspaceHeldSeconds;
+    private float _nextBackspaceRepeat;
 
     public WidgetSystem(Scene scene, InputState? input = null)
     {
@@ -40,6 +42,17 @@ public sealed class WidgetSystem
 
     /// <summary>How far (UI units) a press may move before a scroll view around a button takes the drag over.</summary>
     public float DragThreshold { get; set; } = 8f;
+
+    /// <summary>Seconds Backspace must be held before it repeats, and the time between repeats.</summary>
+    public float RepeatDelaySeconds { get; set; } = 0.45f;
+
+    public float RepeatIntervalSeconds { get; set; } = 0.05f;
+
+    /// <summary>The text field that has the keyboard, if any. A press anywhere else clears it.</summary>
+    public TextInput? Focused { get; private set; }
+
+    /// <summary>Gives <paramref name="input"/> the keyboard (null takes it away).</summary>
+    public void Focus(TextInput? input) => Focused = input;
 
     /// <summary>
     /// Creates the input state, the play binding and the widget system for the scene of <paramref name="loop"/>,
@@ -168,11 +181,14 @@ public sealed class WidgetSystem
         }
 
         UpdateHover(collected);
+        RouteWheel();
+        RouteKeyboard();
     }
 
     private void Press(PointerState p, Widget? hit)
     {
         _captures.Remove(p.Id);
+        Focused = hit as TextInput;
         if (hit is null)
         {
             return;
@@ -189,7 +205,85 @@ public sealed class WidgetSystem
         Deliver(capture, p, HandlerCall.Down, cancelled: false);
     }
 
-    private void Drag(PointerState p, Capture capture) => Deliver(capture, p, HandlerCall.Drag, cancelled: false);
+    private void Drag(PointerState p, Capture capture)
+    {
+        if (!capture.HandedOver && capture.Hit.YieldsDragToScroll &&
+            capture.Hit.Owner.Parent?.GetComponentInParent<ScrollView>() is { IsActiveAndEnabled: true } view)
+        {
+            Vector2 moved = p.Position - p.PressPosition;
+            float along = (view.Horizontal ? Math.Abs(moved.X) : 0f) + (view.Vertical ? Math.Abs(moved.Y) : 0f);
+            if (along > DragThreshold)
+            {
+                // The drag scrolls the list: the button gives up its press and the view takes it from the start.
+                Deliver(capture, p, HandlerCall.Up, cancelled: true);
+                capture.Handlers.Clear();
+                capture.Handlers.Add(view);
+                capture.HandedOver = true;
+                Deliver(capture, p, HandlerCall.Down, cancelled: false);
+            }
+        }
+
+        Deliver(capture, p, HandlerCall.Drag, cancelled: false);
+    }
+
+    private void RouteWheel()
+    {
+        if (Input!.WheelDelta == 0f || Input.GetPointer(0) is not { } mouse)
+        {
+            return;
+        }
+
+        Collect();
+        if (HitTestCollected(mouse.Position)?.GetComponentInParent<ScrollView>() is { IsActiveAndEnabled: true } view)
+        {
+            float step = Input.WheelDelta * view.WheelStep;
+            view.ScrollBy(view.Vertical ? new Vector2(0f, step) : new Vector2(step, 0f));
+        }
+    }
+
+    private void RouteKeyboard()
+    {
+        InputState input = Input!;
+        if (Focused is not null && !Focused.IsActiveAndEnabled)
+        {
+            Focused = null;
+        }
+
+        input.KeyboardCaptured = Focused is not null;
+        if (Focused is not { } field)
+        {
+            return;
+        }
+
+        try
+        {
+            field.Append(input.TypedText);
+            if (input.IsKeyPressed(Key.Backspace))
+            {
+                field.Backspace();
+                _backspaceHeldSeconds = 0f;
+                _nextBackspaceRepeat = RepeatDelaySeconds;
+            }
+            else if (input.IsKeyHeld(Key.Backspace))
+            {
+                _backspaceHeldSeconds += Scene.Time.UnscaledDeltaTime;
+                while (_backspaceHeldSeconds >= _nextBackspaceRepeat)
+                {
+                    field.Backspace();
+                    _nextBackspaceRepeat += Math.Max(0.01f, RepeatIntervalSeconds);
+                }
+            }
+
+            if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.KeypadEnter))
+            {
+                field.Submit();
+            }
+        }
+        catch (Exception ex) when (ex is not CallbackException)
+        {
+            Scene.ReportException(ex);
+        }
+    }
 
     private void Deliver(Capture capture, PointerState p, HandlerCall call, bool cancelled)
     {
@@ -387,5 +481,7 @@ public sealed class WidgetSystem
         public Widget Hit { get; } = hit;
 
         public List<IPointerHandler> Handlers { get; } = new();
+
+        public bool HandedOver { get; set; }
     }
 }
