@@ -15,53 +15,33 @@ namespace Scuffle.Platform.Widgets;
 /// </summary>
 public class Widget : Component
 {
-    private Vector2 _anchorMin = new(0.5f, 0.5f);
-    private Vector2 _anchorMax = new(0.5f, 0.5f);
-    private Vector2 _pivot = new(0.5f, 0.5f);
-    private Vector2 _size = new(100f, 100f);
     private float _alpha = 1f;
 
     [NotCloned]
     private bool _isHovered;
 
     /// <summary>Lower corner of the anchor area as fractions of the parent's rectangle (0,0 top-left; 1,1 bottom-right).</summary>
-    public Vector2 AnchorMin
-    {
-        get => _anchorMin;
-        set => _anchorMin = value;
-    }
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Upper corner of the anchor area; equal to <see cref="AnchorMin"/> for a widget of fixed size.</summary>
-    public Vector2 AnchorMax
-    {
-        get => _anchorMax;
-        set => _anchorMax = value;
-    }
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The point of the widget's own rectangle that sits at the anchor, as fractions of its size (0.5,0.5 the centre).</summary>
-    public Vector2 Pivot
-    {
-        get => _pivot;
-        set => _pivot = value;
-    }
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Size in UI units; on a stretched axis (anchors apart) it is added to the anchor area's span.</summary>
-    public Vector2 Size
-    {
-        get => _size;
-        set => _size = value;
-    }
+    public Vector2 Size { get; set; } = new(100f, 100f);
 
     public float Width
     {
-        get => _size.X;
-        set => _size = _size with { X = value };
+        get => Size.X;
+        set => Size = Size with { X = value };
     }
 
     public float Height
     {
-        get => _size.Y;
-        set => _size = _size with { Y = value };
+        get => Size.Y;
+        set => Size = Size with { Y = value };
     }
 
     /// <summary>Own opacity 0..1, multiplied with the ancestors'.</summary>
@@ -119,16 +99,16 @@ public class Widget : Component
     /// <summary>Anchors at one point of the parent (fractions), keeping the size fixed.</summary>
     public void SetAnchor(Vector2 anchor)
     {
-        _anchorMin = anchor;
-        _anchorMax = anchor;
+        AnchorMin = anchor;
+        AnchorMax = anchor;
     }
 
     /// <summary>Covers the parent's whole rectangle: anchors at its corners, no extra size, no offset.</summary>
     public void StretchToParent()
     {
-        _anchorMin = Vector2.Zero;
-        _anchorMax = Vector2.One;
-        _size = Vector2.Zero;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Size = Vector2.Zero;
         Offset = Vector2.Zero;
     }
 
@@ -166,9 +146,9 @@ public class Widget : Component
     {
         RectF p = parentFrame.LocalRect;
         Vector2 size = SizeIn(p);
-        Vector2 anchorLow = new(p.X + _anchorMin.X * p.Width, p.Y + _anchorMin.Y * p.Height);
-        Vector2 anchorHigh = new(p.X + _anchorMax.X * p.Width, p.Y + _anchorMax.Y * p.Height);
-        Vector2 pivotInParent = anchorLow + (anchorHigh - anchorLow) * _pivot + Offset;
+        Vector2 anchorLow = new(p.X + AnchorMin.X * p.Width, p.Y + AnchorMin.Y * p.Height);
+        Vector2 anchorHigh = new(p.X + AnchorMax.X * p.Width, p.Y + AnchorMax.Y * p.Height);
+        Vector2 pivotInParent = anchorLow + (anchorHigh - anchorLow) * Pivot + Offset;
         Vector3 scale3 = Transform.LocalScale;
         RectF? clip = parentFrame.Clip;
         if (parent is { ClipsChildren: true })
@@ -179,7 +159,7 @@ public class Widget : Component
         return new WidgetFrame(
             parentFrame.ToScreen(pivotInParent),
             parentFrame.Scale * new Vector2(scale3.X, scale3.Y),
-            new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y),
+            new RectF(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y),
             parentFrame.Alpha * _alpha,
             clip);
     }
@@ -187,9 +167,9 @@ public class Widget : Component
     /// <summary>The pivot's position in the parent's units for a zero offset: what a layout adds its offsets to.</summary>
     internal Vector2 AnchorPivotIn(RectF parentRect)
     {
-        Vector2 anchorLow = new(parentRect.X + _anchorMin.X * parentRect.Width, parentRect.Y + _anchorMin.Y * parentRect.Height);
-        Vector2 anchorHigh = new(parentRect.X + _anchorMax.X * parentRect.Width, parentRect.Y + _anchorMax.Y * parentRect.Height);
-        return anchorLow + (anchorHigh - anchorLow) * _pivot;
+        Vector2 anchorLow = new(parentRect.X + AnchorMin.X * parentRect.Width, parentRect.Y + AnchorMin.Y * parentRect.Height);
+        Vector2 anchorHigh = new(parentRect.X + AnchorMax.X * parentRect.Width, parentRect.Y + AnchorMax.Y * parentRect.Height);
+        return anchorLow + (anchorHigh - anchorLow) * Pivot;
     }
 
     /// <summary>A scroll view may take over a drag that began on this widget (buttons and toggles let it).</summary>
@@ -203,8 +183,8 @@ public class Widget : Component
     }
 
     private Vector2 SizeIn(RectF parentRect) => new(
-        _anchorMax.X != _anchorMin.X ? (_anchorMax.X - _anchorMin.X) * parentRect.Width + _size.X : _size.X,
-        _anchorMax.Y != _anchorMin.Y ? (_anchorMax.Y - _anchorMin.Y) * parentRect.Height + _size.Y : _size.Y);
+        AnchorMax.X != AnchorMin.X ? (AnchorMax.X - AnchorMin.X) * parentRect.Width + Size.X : Size.X,
+        AnchorMax.Y != AnchorMin.Y ? (AnchorMax.Y - AnchorMin.Y) * parentRect.Height + Size.Y : Size.Y);
 
     private static RectF Intersect(RectF? a, RectF b)
     {

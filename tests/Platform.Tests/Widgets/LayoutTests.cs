@@ -121,11 +121,36 @@ public class LayoutTests
         Assert.Equal(grid, clone.ParentWidget);
     }
 
+    [Fact]
+    public void A_sprite_takes_its_pictures_natural_size_when_the_atlas_knows_it()
+    {
+        using var ui = new UiFixture();
+        ui.Scene.Services.Set<ISpriteSizeSource>(new FixedSizes());
+        var icon = ui.Add<Sprite>("icon", size: new Vector2(1, 1));
+
+        icon.SpriteName = "mission3";
+        Assert.True(icon.SizeToSprite());
+        Assert.Equal(new Vector2(64, 48), icon.Size);
+
+        icon.SpriteName = "unknown";
+        Assert.False(icon.SizeToSprite());
+        Assert.Equal(new Vector2(64, 48), icon.Size);
+    }
+
     private static void AssertRect(RectF expected, RectF actual)
     {
         Assert.Equal(expected.X, actual.X, 3);
         Assert.Equal(expected.Y, actual.Y, 3);
         Assert.Equal(expected.Width, actual.Width, 3);
         Assert.Equal(expected.Height, actual.Height, 3);
+    }
+
+    private sealed class FixedSizes : ISpriteSizeSource
+    {
+        public bool TryGetSpriteSize(string spriteName, out Vector2 size)
+        {
+            size = spriteName == "mission3" ? new Vector2(64, 48) : default;
+            return spriteName == "mission3";
+        }
     }
 }

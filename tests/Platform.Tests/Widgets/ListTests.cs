@@ -118,6 +118,30 @@ public class ListTests
         Assert.Equal(new[] { "page 1", "page 3" }, changes);
     }
 
+    [Fact]
+    public void A_cloned_list_scrolls_its_own_content_and_its_buttons_start_without_subscribers()
+    {
+        using var ui = new UiFixture();
+        var template = new SceneObject("list");
+        var view = template.AddComponent<ScrollView>();
+        view.Size = new Vector2(300, 200);
+        var content = template.AddChild(new SceneObject("content")).AddComponent<Widget>();
+        view.Content = content;
+        var row = content.Owner.AddChild(new SceneObject("row")).AddComponent<Button>();
+        row.Size = new Vector2(300, 500);
+        row.Clicked += () => throw new InvalidOperationException("the template's subscriber must not be copied");
+
+        var clone = ui.Scene.Spawn(template, Vector3.Zero, Quaternion.Identity).GetComponent<ScrollView>()!;
+        clone.ResetPosition();
+        Drag(ui, new Vector2(640, 400), new Vector2(640, 300));
+        ui.Click(new Vector2(640, 360));
+
+        Assert.Equal("content", clone.Content!.Name);
+        Assert.NotSame(content, clone.Content);
+        Assert.Equal(Vector2.Zero, content.Offset);
+        Assert.Equal(150f - 100f, clone.Content.Offset.Y, 3);
+    }
+
     private static (ScrollView View, Widget Content) BuildList(UiFixture ui, int rows)
     {
         var view = ui.Add<ScrollView>("list", size: new Vector2(300, 400));

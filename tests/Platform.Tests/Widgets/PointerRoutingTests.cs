@@ -121,6 +121,30 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_toggle_flips_on_a_click_and_not_on_a_press_dragged_off_it()
+    {
+        using var ui = new UiFixture();
+        var sound = ui.AddAt<Toggle>("sound", new Vector2(0, 0), new Vector2(100, 100));
+        sound.OnSprite = "volume_on";
+        sound.OffSprite = "volume_off_d1";
+        var changes = new List<bool>();
+        sound.Changed += changes.Add;
+
+        ui.Click(new Vector2(50, 50));
+        ui.Source.Press(1, new Vector2(50, 50));
+        ui.Frame();
+        ui.Source.Move(1, new Vector2(500, 500));
+        ui.Frame();
+        ui.Source.Release(1);
+        ui.Frame();
+        var canvas = new RecordingCanvas();
+        ui.System.Draw(canvas);
+
+        Assert.Equal(new[] { true }, changes);
+        Assert.Equal(new[] { "sprite volume_on" }, canvas.Calls);
+    }
+
+    [Fact]
     public void Each_pointer_keeps_its_own_press()
     {
         using var ui = new UiFixture();
