@@ -141,17 +141,12 @@ public sealed class WidgetSystem
             return;
         }
 
-        bool collected = false;
         foreach (PointerState p in Input.Pointers)
         {
             if (p.WentDown)
             {
-                if (!collected)
-                {
-                    Collect();
-                    collected = true;
-                }
-
+                // Fresh each time: an earlier press this frame may have opened or closed a panel.
+                Collect();
                 Press(p, HitTestCollected(p.Position));
             }
             else if (p.IsDown && p.Delta != Vector2.Zero && _captures.TryGetValue(p.Id, out Capture? capture))
@@ -180,14 +175,18 @@ public sealed class WidgetSystem
             _captures.Remove(id);
         }
 
-        UpdateHover(collected);
+        UpdateHover();
         RouteWheel();
         RouteKeyboard();
     }
 
     private void Press(PointerState p, Widget? hit)
     {
-        _captures.Remove(p.Id);
+        if (_captures.Remove(p.Id, out Capture? stale))
+        {
+            Deliver(stale, p, HandlerCall.Up, cancelled: true);
+        }
+
         Focused = hit as TextInput;
         if (hit is null)
         {
@@ -319,17 +318,13 @@ public sealed class WidgetSystem
         }
     }
 
-    private void UpdateHover(bool collected)
+    private void UpdateHover()
     {
         PointerState? mouse = Input!.GetPointer(0);
         Widget? hovered = null;
         if (mouse is { IsDown: false, WentUp: false })
         {
-            if (!collected)
-            {
-                Collect();
-            }
-
+            Collect();
             hovered = HitTestCollected(mouse.Position);
         }
 
