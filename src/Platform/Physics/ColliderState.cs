@@ -15,6 +15,7 @@ internal sealed class ColliderState
     private readonly PhysicsWorld _world;
     private Vector3 _scale;
     private int _seenMovedVersion;
+    private int _layer;
 
     public ColliderState(PhysicsWorld world, Collider collider)
     {
@@ -41,6 +42,7 @@ internal sealed class ColliderState
         Transform t = Collider.Transform;
         _scale = t.LossyScale;
         _seenMovedVersion = t.MovedVersion;
+        _layer = Collider.Owner.Layer;
         if (host is null)
         {
             JBody native = _world.Native.CreateRigidBody();
@@ -111,9 +113,33 @@ internal sealed class ColliderState
         }
     }
 
+    /// <summary>
+    /// Before a step: a new layer must act at once, but resting pairs keep their old contact points and sleeping bodies
+    /// skip the collision tests, so drop the points and wake everything touching.
+    /// </summary>
+    public void CheckLayer()
+    {
+        int layer = Collider.Owner.Layer;
+        if (layer == _layer || Carrier is not { } carrier)
+        {
+            return;
+        }
+
+        _layer = layer;
+        foreach (Arbiter arbiter in carrier.Contacts)
+        {
+            arbiter.Body1.SetActivationState(true);
+            arbiter.Body2.SetActivationState(true);
+        }
+
+        carrier.ClearContactCache();
+        carrier.SetActivationState(true);
+    }
+
     /// <summary>Scenery before a step: follows code moves and rescales of its object.</summary>
     public void PrepareStatic()
     {
+        CheckLayer();
         Transform t = Collider.Transform;
         if (StaticNative is not { } s || t.MovedVersion == _seenMovedVersion)
         {

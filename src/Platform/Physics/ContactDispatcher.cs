@@ -34,7 +34,7 @@ internal sealed class ContactDispatcher
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0)
+            if (Slots(ref cd) == 0)
             {
                 continue;
             }
@@ -124,11 +124,15 @@ internal sealed class ContactDispatcher
         }
     }
 
+    /// <summary>The slots valid now or used in this step's solve: a contact that stopped a body and then broke counts.</summary>
+    private static uint Slots(ref ContactData cd) => (cd.UsageMask | (cd.UsageMask >> 4)) & ContactData.MaskContactAll;
+
     private static bool Touching(ref ContactData cd)
     {
+        uint slots = Slots(ref cd);
         for (int i = 0; i < 4; i++)
         {
-            if ((cd.UsageMask & (1u << i)) != 0 && Separation(ref cd, ref ContactAt(ref cd, i)) <= TouchTolerance)
+            if ((slots & (1u << i)) != 0 && Separation(ref cd, ref ContactAt(ref cd, i)) <= TouchTolerance)
             {
                 return true;
             }
@@ -179,9 +183,10 @@ internal sealed class ContactDispatcher
     {
         pair.PointsA.Clear();
         pair.PointsB.Clear();
+        uint slots = Slots(ref cd);
         for (int i = 0; i < 4; i++)
         {
-            if ((cd.UsageMask & (1u << i)) == 0)
+            if ((slots & (1u << i)) == 0)
             {
                 continue;
             }

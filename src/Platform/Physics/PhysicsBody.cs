@@ -41,6 +41,12 @@ internal sealed class PhysicsBody
     /// <summary>Hierarchy depth of the body's object; parents are written back before their children.</summary>
     public int Depth { get; set; }
 
+    /// <summary>The body of the nearest ancestor object that has one, whose write-back moves this body's object too.</summary>
+    public PhysicsBody? ParentBody { get; set; }
+
+    /// <summary>Whether the last step wrote this body's pose to its object.</summary>
+    public bool WroteBack { get; private set; }
+
     /// <summary>Linear velocity after this step's pushes and before the simulation: the impact speed contact reports show.</summary>
     public Vector3 PreStepVelocity { get; private set; }
 
@@ -52,9 +58,17 @@ internal sealed class PhysicsBody
 
     public Vector3 GetAngularVelocity() => Native.AngularVelocity;
 
-    public Vector3 GetPosition() => Native.Position;
+    public Vector3 GetPosition()
+    {
+        FollowObject();
+        return Native.Position;
+    }
 
-    public Quaternion GetRotation() => Native.Orientation;
+    public Quaternion GetRotation()
+    {
+        FollowObject();
+        return Native.Orientation;
+    }
 
     public void SetVelocity(Vector3 v)
     {
@@ -121,22 +135,10 @@ internal sealed class PhysicsBody
     /// <summary>Before the step: follows code moves of the object, rescales shapes, applies the queued pushes and drag.</summary>
     public void PrepareStep(float dt)
     {
-        Transform t = Component.Transform;
-        if (t.MovedVersion != _seenMovedVersion)
+        FollowObject();
+        for (int i = 0; i < Colliders.Count; i++)
         {
-            _seenMovedVersion = t.MovedVersion;
-            Vector3 position = t.Position;
-            Quaternion rotation = t.Rotation;
-            if (position != (Vector3)Native.Position || rotation != (Quaternion)Native.Orientation)
-            {
-                Native.Position = position;
-                Native.Orientation = rotation;
-            }
-
-            for (int i = 0; i < Colliders.Count; i++)
-            {
-                Colliders[i].RefreshScale(t.LossyScale);
-            }
+            Colliders[i].CheckLayer();
         }
 
         ref PushAccumulator pushes = ref Component.Pushes;
@@ -180,10 +182,38 @@ internal sealed class PhysicsBody
         PreStepVelocity = v;
     }
 
+    /// <summary>Moves the body to its object (and rescales its shapes) when code moved the object since the last look.</summary>
+    public void FollowObject()
+    {
+        Transform t = Component.Transform;
+        if (t.MovedVersion == _seenMovedVersion)
+        {
+            return;
+        }
+
+        _seenMovedVersion = t.MovedVersion;
+        Vector3 position = t.Position;
+        Quaternion rotation = t.Rotation;
+        // Setting the pose drops the body's cached contacts, so skip it when nothing actually moved.
+        if (position != (Vector3)Native.Position || rotation != (Quaternion)Native.Orientation)
+        {
+            Native.Position = position;
+            Native.Orientation = rotation;
+        }
+
+        Vector3 scale = t.LossyScale;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            Colliders[i].RefreshScale(scale);
+        }
+    }
+
     /// <summary>After the step: clamps the spin and writes the pose back to the object.</summary>
     public void FinishStep()
     {
-        if (!Native.IsActive)
+        // A sleeping body's pose is unchanged, unless a parent's write-back just carried its object away.
+        WroteBack = Native.IsActive || ParentBody is { WroteBack: true };
+        if (!WroteBack)
         {
             return;
         }

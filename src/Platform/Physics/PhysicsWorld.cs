@@ -227,9 +227,7 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
         if (_depthDirty)
         {
-            // Parents first, so a child's write-back is not undone by its parent's.
-            _bodies.Sort((x, y) => x.Depth.CompareTo(y.Depth));
-            _depthDirty = false;
+            SortByDepth();
         }
 
         for (int i = 0; i < _bodies.Count; i++)
@@ -247,7 +245,7 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             return;
         }
 
-        var body = new PhysicsBody(this, component, Native.CreateRigidBody()) { Depth = DepthOf(component.Owner) };
+        var body = new PhysicsBody(this, component, Native.CreateRigidBody());
         component.Native = body;
         _bodies.Add(body);
         _depthDirty = true;
@@ -279,6 +277,7 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         _contacts.Forget(body);
         _native!.Remove(body.Native);
         _bodies.Remove(body);
+        _depthDirty = true;
         component.Native = null;
         component.Pushes.Clear();
 
@@ -413,6 +412,31 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
             NarrowPhaseFilter = null!,
         };
         return world;
+    }
+
+    // TODO: a body re-parented at run time keeps its old place in the order until the next body comes or goes; track
+    // parent changes in the core if the game starts re-parenting bodies.
+    private void SortByDepth()
+    {
+        foreach (PhysicsBody body in _bodies)
+        {
+            body.Depth = DepthOf(body.Component.Owner);
+            body.ParentBody = null;
+            for (SceneObject? p = body.Component.Owner.Parent; p is not null; p = p.Parent)
+            {
+                if (p.GetComponent<RigidBody>()?.Native is { } parentBody)
+                {
+                    body.ParentBody = parentBody;
+                    break;
+                }
+            }
+        }
+
+        // Parents first, so a child's write-back is not undone by its parent's. Stable, to keep creation order.
+        PhysicsBody[] sorted = _bodies.OrderBy(b => b.Depth).ToArray();
+        _bodies.Clear();
+        _bodies.AddRange(sorted);
+        _depthDirty = false;
     }
 
     private void RemoveStatics(SceneObject owner)
