@@ -167,12 +167,12 @@ internal sealed class JointState
             _constraints.Add(twistLimit);
             _twist = twistLimit;
 
-            // A turn about the swing axis tilts the twist axis toward swing × twist.
+            // A turn about the swing axis tilts the twist axis toward swing × twist; each range runs from no tilt to the limit.
             Vector3 tiltOfSwing1 = Vector3.Cross(swing, twist);
             float swing1 = MathF.Max(joint.Swing1Limit, MinimumSwingDegrees);
             float swing2 = MathF.Max(joint.Swing2Limit, MinimumSwingDegrees);
             EllipticalConeLimit cone = native.CreateConstraint<EllipticalConeLimit>(body1, body2);
-            cone.Initialize(twist, tiltOfSwing1, AngularLimit.FromDegree(-swing1, swing1), AngularLimit.FromDegree(-swing2, swing2));
+            cone.Initialize(twist, tiltOfSwing1, AngularLimit.FromDegree(0f, swing1), AngularLimit.FromDegree(0f, swing2));
             _constraints.Add(cone);
 
             Quaternion qa = connected is null ? Quaternion.Identity : connected.Native.Orientation;

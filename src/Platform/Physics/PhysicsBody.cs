@@ -10,7 +10,15 @@ namespace Scuffle.Platform.Physics;
 internal sealed class PhysicsBody
 {
     private readonly PhysicsWorld _world;
+    // A kinematic body moved by code less than this per step is driven there by velocity, so joints and contacts feel
+    // the motion; a longer jump is a teleport.
+    private const float DriveDistance = 1f;
+    private const float DriveAngle = 1f;
+
     private int _seenMovedVersion;
+    private bool _driven;
+    private Vector3 _velocityBeforeDrive;
+    private Vector3 _angularVelocityBeforeDrive;
 
     public PhysicsBody(PhysicsWorld world, RigidBody component, JBody native)
     {
@@ -60,13 +68,13 @@ internal sealed class PhysicsBody
 
     public Vector3 GetPosition()
     {
-        FollowObject();
+        FollowObject(0f);
         return Native.Position;
     }
 
     public Quaternion GetRotation()
     {
-        FollowObject();
+        FollowObject(0f);
         return Native.Orientation;
     }
 
@@ -135,7 +143,7 @@ internal sealed class PhysicsBody
     /// <summary>Before the step: follows code moves of the object, rescales shapes, applies the queued pushes and drag.</summary>
     public void PrepareStep(float dt)
     {
-        FollowObject();
+        FollowObject(dt);
         for (int i = 0; i < Colliders.Count; i++)
         {
             Colliders[i].CheckLayer();
@@ -182,8 +190,11 @@ internal sealed class PhysicsBody
         PreStepVelocity = v;
     }
 
-    /// <summary>Moves the body to its object (and rescales its shapes) when code moved the object since the last look.</summary>
-    public void FollowObject()
+    /// <summary>
+    /// Moves the body to its object (and rescales its shapes) when code moved the object since the last look. With a
+    /// step length <paramref name="dt"/> a short move of a kinematic body is made by velocity over that step.
+    /// </summary>
+    public void FollowObject(float dt)
     {
         Transform t = Component.Transform;
         if (t.MovedVersion == _seenMovedVersion)
@@ -195,7 +206,7 @@ internal sealed class PhysicsBody
         Vector3 position = t.Position;
         Quaternion rotation = t.Rotation;
         // Setting the pose drops the body's cached contacts, so skip it when nothing actually moved.
-        if (position != (Vector3)Native.Position || rotation != (Quaternion)Native.Orientation)
+        if ((position != (Vector3)Native.Position || rotation != (Quaternion)Native.Orientation) && !TryDrive(position, rotation, dt))
         {
             Native.Position = position;
             Native.Orientation = rotation;
@@ -208,9 +219,50 @@ internal sealed class PhysicsBody
         }
     }
 
+    private bool TryDrive(Vector3 position, Quaternion rotation, float dt)
+    {
+        if (!Component.IsKinematic || dt <= 0f || _driven)
+        {
+            return false;
+        }
+
+        Vector3 move = position - (Vector3)Native.Position;
+        Quaternion turn = Quaternion.Normalize(rotation * Quaternion.Conjugate(Native.Orientation));
+        if (turn.W < 0f)
+        {
+            turn = Quaternion.Negate(turn);
+        }
+
+        float angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        if (move.Length() > DriveDistance || angle > DriveAngle)
+        {
+            return false;
+        }
+
+        Vector3 axis = new(turn.X, turn.Y, turn.Z);
+        float sin = axis.Length();
+        _velocityBeforeDrive = Native.Velocity;
+        _angularVelocityBeforeDrive = Native.AngularVelocity;
+        Native.Velocity = move / dt;
+        Native.AngularVelocity = sin > 1e-7f ? axis / sin * (angle / dt) : Vector3.Zero;
+        Native.SetActivationState(true);
+        _driven = true;
+        return true;
+    }
+
     /// <summary>After the step: clamps the spin and writes the pose back to the object.</summary>
     public void FinishStep()
     {
+        if (_driven)
+        {
+            // The object already stands where code put it; the body arrived there within rounding.
+            _driven = false;
+            Native.Velocity = _velocityBeforeDrive;
+            Native.AngularVelocity = _angularVelocityBeforeDrive;
+            WroteBack = false;
+            return;
+        }
+
         // A sleeping body's pose is unchanged, unless a parent's write-back just carried its object away.
         WroteBack = Native.IsActive || ParentBody is { WroteBack: true };
         if (!WroteBack)
