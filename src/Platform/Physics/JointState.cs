@@ -94,6 +94,11 @@ internal sealed class JointState
 
         JBody b = _self.Native;
         JBody? a = _connected?.Native;
+        if (!b.IsActive && (a is null || !a.IsActive))
+        {
+            return;
+        }
+
         Quaternion qa = a is null ? Quaternion.Identity : a.Orientation;
         Quaternion qb = b.Orientation;
         Quaternion relative = Quaternion.Conjugate(qa) * qb;

@@ -158,8 +158,16 @@ internal sealed class PhysicsBody
             return;
         }
 
+        if (!pushes.Any && !Native.IsActive)
+        {
+            // Asleep and untouched: leave it be, since writing a velocity would wake it.
+            PreStepVelocity = Vector3.Zero;
+            return;
+        }
+
         Vector3 v = Native.Velocity;
         Vector3 w = Native.AngularVelocity;
+        bool changed = false;
         if (pushes.Any)
         {
             v += pushes.LinearDelta(1f / c.Mass, dt);
@@ -172,21 +180,28 @@ internal sealed class PhysicsBody
 
             w += (pushes.AngularAcceleration * dt) + pushes.AngularVelocityChange;
             pushes.Clear();
+            changed = true;
             Native.SetActivationState(true);
         }
 
-        if (c.Drag > 0f)
+        if (c.Drag > 0f && v != Vector3.Zero)
         {
             v *= MathF.Max(0f, 1f - c.Drag * dt);
+            changed = true;
         }
 
-        if (c.AngularDrag > 0f)
+        if (c.AngularDrag > 0f && w != Vector3.Zero)
         {
             w *= MathF.Max(0f, 1f - c.AngularDrag * dt);
+            changed = true;
         }
 
-        Native.Velocity = v;
-        Native.AngularVelocity = w;
+        if (changed)
+        {
+            Native.Velocity = v;
+            Native.AngularVelocity = w;
+        }
+
         PreStepVelocity = v;
     }
 
