@@ -1,0 +1,71 @@
+using Scuffle.Platform.Core;
+
+namespace Scuffle.Platform.Rendering;
+
+/// <summary>
+/// The renderers and camera rigs that are active now, kept by the window (registered in <see cref="Scene.Services"/>
+/// before anything is built; a headless scene has none). Draws them back to front by sorting layer, then sorting order,
+/// then the order they were switched on.
+/// </summary>
+public sealed class RenderList
+{
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<CameraRig> _rigs = new();
+    private bool _unsorted;
+    private int _sequence;
+
+    public int Count => _renderers.Count;
+
+    /// <summary>The rig switched on last, or null.</summary>
+    public CameraRig? ActiveRig => _rigs.Count > 0 ? _rigs[^1] : null;
+
+    /// <summary>Draws every renderer. A renderer that throws is logged by the caller's policy and skipped.</summary>
+    public void Draw(IWorldSurface surface, Action<Exception> report)
+    {
+        if (_unsorted)
+        {
+            _renderers.Sort(static (a, b) =>
+            {
+                int c = a.SortKey.CompareTo(b.SortKey);
+                if (c == 0)
+                {
+                    c = a.SortingOrder.CompareTo(b.SortingOrder);
+                }
+
+                return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+            });
+            _unsorted = false;
+        }
+
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            try
+            {
+                _renderers[i].Draw(surface);
+            }
+            catch (Exception e)
+            {
+                report(e);
+            }
+        }
+    }
+
+    internal void Add(Renderer renderer)
+    {
+        renderer.Sequence = ++_sequence;
+        _renderers.Add(renderer);
+        _unsorted = true;
+    }
+
+    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+
+    internal void MarkUnsorted() => _unsorted = true;
+
+    internal void Add(CameraRig rig)
+    {
+        _rigs.Remove(rig);
+        _rigs.Add(rig);
+    }
+
+    internal void Remove(CameraRig rig) => _rigs.Remove(rig);
+}
