@@ -1,5 +1,6 @@
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
+using Scuffle.Platform.Window;
 
 namespace Scuffle.App;
 
@@ -26,7 +27,30 @@ public static class Launcher
             return 0;
         }
 
-        return options.Headless ? RunHeadless(options) : RunHeadless(options with { Headless = true });
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    private static int RunWindow(CommandLine options)
+    {
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(new WindowOptions { Seed = options.Seed });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        using (host)
+        {
+            // Until the game is composed the window shows the showcase scene.
+            Showcase.Build(host);
+            float? seconds = options.Seconds ?? (options.ScreenshotPath is null ? null : 2f);
+            host.Run(seconds, options.ScreenshotPath, options.Stats);
+            return options.ScreenshotPath is null || host.ScreenshotSaved ? 0 : 1;
+        }
     }
 
     private static int RunHeadless(CommandLine options)

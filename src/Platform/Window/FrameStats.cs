@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Scuffle.Platform.Window;
+
+/// <summary>
+/// Frame times of the window, in milliseconds: the work of a frame (loop and drawing, up to the buffer swap),
+/// excluding the wait for the next frame. Keeps the last <see cref="Capacity"/> frames.
+/// </summary>
+public sealed class FrameStats
+{
+    public const int Capacity = 600;
+
+    private readonly double[] _samples = new double[Capacity];
+    private int _count;
+    private int _next;
+
+    public int Count => _count;
+
+    public void Add(double milliseconds)
+    {
+        _samples[_next] = milliseconds;
+        _next = (_next + 1) % Capacity;
+        _count = Math.Min(_count + 1, Capacity);
+    }
+
+    public void Clear()
+    {
+        _count = 0;
+        _next = 0;
+    }
+
+    /// <summary>The value below which <paramref name="share"/> (0..1) of the kept frames fall; 0 with no frames.</summary>
+    public double Percentile(double share)
+    {
+        if (_count == 0)
+        {
+            return 0;
+        }
+
+        double[] sorted = _samples.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        int index = (int)Math.Ceiling(Math.Clamp(share, 0, 1) * _count) - 1;
+        return sorted[Math.Clamp(index, 0, _count - 1)];
+    }
+
+    public double Median => Percentile(0.5);
+
+    public double P99 => Percentile(0.99);
+
+    public override string ToString() =>
+        string.Format(CultureInfo.InvariantCulture, "frame work over {0} frames: median {1:0.00} ms, p99 {2:0.00} ms", _count, Median, P99);
+}
