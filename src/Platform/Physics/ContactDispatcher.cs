@@ -156,10 +156,14 @@ internal sealed class ContactDispatcher
         }
     }
 
-    private static float Separation(ref ContactData cd, ref ContactData.Contact c)
+    private static float Separation(ref ContactData cd, ref ContactData.Contact c) => Separation(ref cd, ref c, out _);
+
+    /// <summary>Gap along the normal between the two bodies' surface points (negative: overlap); the midpoint in <paramref name="point"/>.</summary>
+    private static float Separation(ref ContactData cd, ref ContactData.Contact c, out Vector3 point)
     {
         Vector3 p1 = (Vector3)cd.Body1.Data.Position + (Vector3)c.RelativePosition1;
         Vector3 p2 = (Vector3)cd.Body2.Data.Position + (Vector3)c.RelativePosition2;
+        point = (p1 + p2) * 0.5f;
         return Vector3.Dot(p2 - p1, c.Normal);
     }
 
@@ -192,15 +196,12 @@ internal sealed class ContactDispatcher
             }
 
             ref ContactData.Contact c = ref ContactAt(ref cd, i);
-            float separation = Separation(ref cd, ref c);
+            float separation = Separation(ref cd, ref c, out Vector3 point);
             if (separation > TouchTolerance)
             {
                 continue;
             }
 
-            Vector3 p1 = (Vector3)cd.Body1.Data.Position + (Vector3)c.RelativePosition1;
-            Vector3 p2 = (Vector3)cd.Body2.Data.Position + (Vector3)c.RelativePosition2;
-            Vector3 point = (p1 + p2) * 0.5f;
             Vector3 normal = c.Normal;
             // The simulation's normal points from the first shape toward the second.
             pair.PointsA.Add(new ContactPoint(point, -normal, separation));

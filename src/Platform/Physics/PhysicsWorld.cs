@@ -15,7 +15,7 @@ namespace Scuffle.Platform.Physics;
 /// callbacks run (<see cref="IContactListener"/>). Queries (<see cref="Raycast"/>, <see cref="OverlapSphere(Vector3, float, int)"/>)
 /// see the poses of the last step. Units: world units, seconds, kg, radians. Main thread only.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
+public sealed class PhysicsWorld : IDisposable
 {
     private readonly uint[] _collides = new uint[32];
     private readonly List<PhysicsBody> _bodies = new();
@@ -27,6 +27,7 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     private readonly Dictionary<(ulong, ulong), int> _ignoredPairs = new();
     private readonly ContactDispatcher _contacts;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly DynamicTree.RayCastFilterPost _rayFromInside = result => result.Lambda > 0f;
     private World? _native;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _substeps = 4;
@@ -71,7 +72,7 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         }
     }
 
-    /// <summary>Bodies, colliders and joints currently simulated (for tests and diagnostics).</summary>
+    /// <summary>Bodies currently simulated (for tests and diagnostics).</summary>
     public int BodyCount => _bodies.Count;
 
     internal World Native => _native ??= CreateNative();
@@ -118,7 +119,7 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         Vector3 unit = direction / length;
         _queryMask = layerMask & LayerMask.DefaultRaycast;
         float reach = float.IsFinite(maxDistance) ? maxDistance : 1e7f;
-        if (!_native.DynamicTree.RayCast(origin, unit, reach, _rayFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+        if (!_native.DynamicTree.RayCast(origin, unit, reach, _rayFilter, _rayFromInside, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
             || proxy is not IColliderShape shape)
         {
             return false;
@@ -166,7 +167,8 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         _ignoredPairs.Clear();
     }
 
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>Whether the simulation may test two shapes for contact: their layers must collide and their bodies not be joined.</summary>
+    internal bool ShapesMayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b)
         {
@@ -192,12 +194,11 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
     /// <summary>One step of <paramref name="dt"/> seconds: queued pushes, simulation, pose write-back, contact callbacks.</summary>
     internal void Step(float dt)
     {
-        if (_bodies.Count == 0 && _statics.Count == 0)
+        if (_native is not { } native)
         {
             return;
         }
 
-        World native = Native;
         for (int i = 0; i < _joints.Count; i++)
         {
             _joints[i].Refresh();
@@ -279,7 +280,8 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         _bodies.Remove(body);
         _depthDirty = true;
         component.Native = null;
-        component.Pushes.Clear();
+        // A body that comes back starts at rest, with nothing pending.
+        component.ResetMotion();
 
         // What stays of the object is scenery until the body comes back.
         foreach (Component c in component.Owner.Components)
@@ -407,7 +409,7 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
         {
             Gravity = _gravity,
             SubstepCount = _substeps,
-            BroadPhaseFilter = this,
+            BroadPhaseFilter = new PairFilter(this),
             // No triangle meshes here, so the default edge filter would only cost time.
             NarrowPhaseFilter = null!,
         };
@@ -468,4 +470,9 @@ public sealed class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     private bool RayFilter(IDynamicTreeProxy proxy) =>
         proxy is IColliderShape shape && LayerMask.Contains(_queryMask, shape.Collider.Owner.Layer);
+
+    private sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => world.ShapesMayTouch(proxyA, proxyB);
+    }
 }

@@ -203,6 +203,13 @@ public sealed class RigidBody : Component
 
     public void WakeUp() => Native?.SetAwake(true);
 
+    internal void ResetMotion()
+    {
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+        Pushes.Clear();
+    }
+
     internal Vector3 InitialVelocity => _velocity;
 
     internal Vector3 InitialAngularVelocity => _angularVelocity;

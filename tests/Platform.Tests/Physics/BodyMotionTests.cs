@@ -20,8 +20,8 @@ public sealed class BodyMotionTests
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         f.Steps(1);
 
-        AssertNear(new Vector3(-1f, 2f, 17f), body.Position, 1e-4f);
-        AssertNear(new Vector3(-1f, 2f, 17f), body.Transform.Position, 1e-4f);
+        PhysicsAssert.Near(new Vector3(-1f, 2f, 17f), body.Position, 1e-4f);
+        PhysicsAssert.Near(new Vector3(-1f, 2f, 17f), body.Transform.Position, 1e-4f);
     }
 
     [Fact]
@@ -55,12 +55,12 @@ public sealed class BodyMotionTests
 
         body.Transform.Position = new Vector3(0f, 5f, -30f);
         f.Steps(1);
-        AssertNear(new Vector3(0f, 5f, -30f + f.Dt), body.Position, 1e-3f);
-        AssertNear(new Vector3(0f, 0f, 1f), body.Velocity, 1e-4f);
+        PhysicsAssert.Near(new Vector3(0f, 5f, -30f + f.Dt), body.Position, 1e-3f);
+        PhysicsAssert.Near(new Vector3(0f, 0f, 1f), body.Velocity, 1e-4f);
 
         fighter.Transform.Position = new Vector3(0f, 10f, 0f);
         f.Steps(1);
-        AssertNear(new Vector3(0f, 15f, -30f + 2f * f.Dt), body.Position, 1e-3f);
+        PhysicsAssert.Near(new Vector3(0f, 15f, -30f + 2f * f.Dt), body.Position, 1e-3f);
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public sealed class BodyMotionTests
         f.Steps(120);
 
         Assert.InRange(torso.Transform.Position.Y, 0.15f, 0.25f);
-        AssertNear(new Vector3(2f, 3f, 0f), limb.Transform.Position, 1e-3f);
-        AssertNear(limb.Position, limb.Transform.Position, 1e-4f);
+        PhysicsAssert.Near(new Vector3(2f, 3f, 0f), limb.Transform.Position, 1e-3f);
+        PhysicsAssert.Near(limb.Position, limb.Transform.Position, 1e-4f);
     }
 
     [Fact]
@@ -140,9 +140,6 @@ public sealed class BodyMotionTests
         Assert.True(f.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, LayerMask.All, out RaycastHit hit));
         Assert.Equal(2f, hit.Point.Y, 1);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     /// <summary>Holds its body's velocity every step, as a bullet does.</summary>
     private sealed class FlyStraight : Component, IStepUpdate

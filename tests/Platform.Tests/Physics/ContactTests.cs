@@ -21,8 +21,8 @@ public sealed class ContactTests
         Assert.Equal(0, ballLog.Ends);
         Assert.True(ballLog.Stays >= 55, $"stays {ballLog.Stays}");
         Assert.Equal(ballLog.Begins + ballLog.Stays, floorLog.Begins + floorLog.Stays);
-        AssertNear(Vector3.UnitY, ballLog.LastNormal, 0.01f);
-        AssertNear(-Vector3.UnitY, floorLog.LastNormal, 0.01f);
+        PhysicsAssert.Near(Vector3.UnitY, ballLog.LastNormal, 0.01f);
+        PhysicsAssert.Near(-Vector3.UnitY, floorLog.LastNormal, 0.01f);
         Assert.InRange(ballLog.LastPoint.Y, -0.05f, 0.05f);
         Assert.Same(floor.Owner, ballLog.LastOther);
         Assert.Null(ballLog.LastOtherBody);
@@ -67,9 +67,6 @@ public sealed class ContactTests
         Assert.Equal(1, floorLog.Begins);
         Assert.Equal(1, floorLog.Ends);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     private sealed class DestroyOnTouch : Component, IContactListener
     {

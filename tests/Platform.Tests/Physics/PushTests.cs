@@ -38,7 +38,7 @@ public sealed class PushTests
             PushKind.Acceleration => push * f.Dt,
             _ => push,
         };
-        AssertNear(expected, body.Velocity, 1e-4f * MathF.Max(1f, expected.Length()));
+        PhysicsAssert.Near(expected, body.Velocity, 1e-4f * MathF.Max(1f, expected.Length()));
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class PushTests
             PushKind.Acceleration => torque * f.Dt,
             _ => torque,
         };
-        AssertNear(expected, body.AngularVelocity, 0.02f * expected.Length());
+        PhysicsAssert.Near(expected, body.AngularVelocity, 0.02f * expected.Length());
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class PushTests
         body.AddForce(mass * acceleration);
         f.Steps(1);
 
-        AssertNear(acceleration * f.Dt, body.Velocity, 1e-4f);
+        PhysicsAssert.Near(acceleration * f.Dt, body.Velocity, 1e-4f);
     }
 
     [Fact]
@@ -88,9 +88,9 @@ public sealed class PushTests
         body.AddForceAtPosition(new Vector3(0f, 0f, 1f), body.Position + new Vector3(0f, 0.5f, 0f), PushKind.VelocityChange);
         f.Steps(1);
 
-        AssertNear(new Vector3(0f, 0f, 1f), body.Velocity, 1e-4f);
+        PhysicsAssert.Near(new Vector3(0f, 0f, 1f), body.Velocity, 1e-4f);
         // (0, 0.5, 0) × (0, 0, 1) = (0.5, 0, 0).
-        AssertNear(new Vector3(0.5f, 0f, 0f), body.AngularVelocity, 1e-4f);
+        PhysicsAssert.Near(new Vector3(0.5f, 0f, 0f), body.AngularVelocity, 1e-4f);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class PushTests
         far.AddExplosionForce(10f, Vector3.Zero, 4f, 0f, PushKind.VelocityChange);
         f.Steps(1);
 
-        AssertNear(new Vector3(0f, 0f, 7.5f), near.Velocity, 1e-3f);
+        PhysicsAssert.Near(new Vector3(0f, 0f, 7.5f), near.Velocity, 1e-3f);
         Assert.Equal(Vector3.Zero, far.Velocity);
 
         RigidBody lifted = FreeSphere(f, 1f);
@@ -167,12 +167,12 @@ public sealed class PushTests
         force.RelativeForce = new Vector3(2f, 0f, 0f);
 
         f.Steps(6);
-        AssertNear(new Vector3(1f, 0f, 1f) * 6f * f.Dt, body.Velocity, 1e-4f);
+        PhysicsAssert.Near(new Vector3(1f, 0f, 1f) * 6f * f.Dt, body.Velocity, 1e-4f);
 
         force.Enabled = false;
         Vector3 before = body.Velocity;
         f.Steps(6);
-        AssertNear(before, body.Velocity, 1e-5f);
+        PhysicsAssert.Near(before, body.Velocity, 1e-5f);
     }
 
     [Fact]
@@ -204,9 +204,6 @@ public sealed class PushTests
         body.Mass = mass;
         return body;
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     private sealed class Pusher : Component, IStepUpdate, IFrameUpdate
     {

@@ -46,6 +46,20 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void RayStartingInsideAColliderSkipsIt()
+    {
+        using var f = new PhysicsFixture();
+        BoxCollider floor = f.Floor(topY: -4f);
+        RigidBody shooter = f.Box(Vector3.Zero, new Vector3(2f), name: "Shooter");
+        shooter.IsKinematic = true;
+        f.Steps(1);
+
+        Assert.True(f.Physics.Raycast(Vector3.Zero, -Vector3.UnitY, 100f, LayerMask.All, out RaycastHit hit));
+        Assert.Same(floor, hit.Collider);
+        Assert.Equal(4f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void DisabledColliderIsNeitherHitNorOverlapped()
     {
         using var f = new PhysicsFixture();
