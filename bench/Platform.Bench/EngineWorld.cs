@@ -10,7 +10,7 @@ internal sealed class EngineWorld : IDisposable
 {
     private readonly HeadlessHost _host = new(seed: 1);
 
-    public EngineWorld(int ragdolls)
+    public EngineWorld(int ragdolls, bool listeners = false)
     {
         Scene scene = _host.Scene;
         PhysicsWorld physics = scene.Physics;
@@ -36,6 +36,11 @@ internal sealed class EngineWorld : IDisposable
                 obj.Transform.LocalPosition = part.Position;
                 obj.AddComponent<BoxCollider>().Size = part.Size;
                 RigidBody body = obj.AddComponent<RigidBody>();
+                if (listeners)
+                {
+                    obj.AddComponent<CountingListener>();
+                }
+
                 body.Mass = part.Mass;
                 body.AngularDrag = 0f;
                 body.MaxAngularVelocity = 20f;
@@ -62,4 +67,16 @@ internal sealed class EngineWorld : IDisposable
     public void Step(int steps) => _host.RunFrames(steps);
 
     public void Dispose() => _host.Dispose();
+
+    /// <summary>Stands for the fighters' contact sensors: every part hears every contact.</summary>
+    private sealed class CountingListener : Component, IContactListener
+    {
+        public int Calls { get; private set; }
+
+        public void OnContactBegin(ContactReport contact) => Calls += contact.Points.Count > 0 ? 1 : 0;
+
+        public void OnContactStay(ContactReport contact) => Calls += contact.Points.Count > 0 ? 1 : 0;
+
+        public void OnContactEnd(ContactReport contact) => Calls++;
+    }
 }

@@ -24,24 +24,27 @@ public static class Program
         Measure(steps / 4);
         double bestRaw = double.MaxValue;
         double bestEngine = double.MaxValue;
+        double bestListened = double.MaxValue;
         for (int round = 0; round < Rounds; round++)
         {
-            (double raw, double engine) = Measure(steps);
+            (double raw, double engine, double listened) = Measure(steps);
             bestRaw = Math.Min(bestRaw, raw);
             bestEngine = Math.Min(bestEngine, engine);
+            bestListened = Math.Min(bestListened, listened);
         }
 
         double ratio = bestEngine / bestRaw;
-        Console.WriteLine($"Jitter2 alone : {bestRaw,8:F1} µs/step");
-        Console.WriteLine($"engine layer  : {bestEngine,8:F1} µs/step");
-        Console.WriteLine($"ratio         : {ratio,8:F3} (layer adds {(ratio - 1) * 100:F1}%, target under 15%)");
+        Console.WriteLine($"Jitter2 alone            : {bestRaw,8:F1} µs/step");
+        Console.WriteLine($"engine layer             : {bestEngine,8:F1} µs/step");
+        Console.WriteLine($"ratio                    : {ratio,8:F3} (layer adds {(ratio - 1) * 100:F1}%, target under 15%)");
+        Console.WriteLine($"with listeners on parts  : {bestListened,8:F1} µs/step (ratio {bestListened / bestRaw:F3})");
         return 0;
     }
 
     internal static Vector3 RagdollOrigin(int index) => new(0f, 0.3f, -6f + (4f * index));
 
-    /// <summary>Microseconds per step for a fresh raw world and a fresh engine world, each stepped <paramref name="steps"/> times.</summary>
-    private static (double Raw, double Engine) Measure(int steps)
+    /// <summary>Microseconds per step of a fresh raw world and of fresh engine worlds without and with contact listeners.</summary>
+    private static (double Raw, double Engine, double Listened) Measure(int steps)
     {
         double raw;
         using (var world = new RawWorld(Ragdolls, substeps: 4))
@@ -51,14 +54,14 @@ public static class Program
             raw = watch.Elapsed.TotalMicroseconds / steps;
         }
 
-        double engine;
-        using (var world = new EngineWorld(Ragdolls))
-        {
-            var watch = Stopwatch.StartNew();
-            world.Step(steps);
-            engine = watch.Elapsed.TotalMicroseconds / steps;
-        }
+        return (raw, MeasureEngine(steps, listeners: false), MeasureEngine(steps, listeners: true));
+    }
 
-        return (raw, engine);
+    private static double MeasureEngine(int steps, bool listeners)
+    {
+        using var world = new EngineWorld(Ragdolls, listeners);
+        var watch = Stopwatch.StartNew();
+        world.Step(steps);
+        return watch.Elapsed.TotalMicroseconds / steps;
     }
 }
