@@ -1,6 +1,7 @@
 using System.Globalization;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Platform.Core;
+using Scuffle.Platform.Physics;
 using Scuffle.Platform.Services;
 
 namespace Scuffle.Game.Match.Weapons;
@@ -48,6 +49,9 @@ public sealed class Weapon : Component
     }
 
     public int MaxAmmo => baseAmmo + Level * upgradeAmmo;
+
+    /// <summary>The gun's own rigid body.</summary>
+    public RigidBody body => Require<RigidBody>();
 
     /// <summary>Copies the catalogue's statistics into a template's gun.</summary>
     public void Configure(WeaponData data)

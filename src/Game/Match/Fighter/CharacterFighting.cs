@@ -1,0 +1,39 @@
+using Scuffle.Game.Match.Weapons;
+using Scuffle.Platform.Core;
+
+namespace Scuffle.Game.Match.Fighter;
+
+/// <summary>A fighter's fists and the gun in its hand.</summary>
+// TODO: the combat work adds punching, the hold joint in the right hand, aiming the gun and throwing it out;
+// until then a picked-up gun is only recorded as held.
+public sealed class CharacterFighting : Component
+{
+    public CharacterInformation? info;
+
+    [NotCloned]
+    public Weapon? currentWeapon;
+
+    public bool hasWeapon => currentWeapon is not null;
+
+    public void PickupWeapon(Weapon weapon, bool forcePick)
+    {
+        if (hasWeapon && !forcePick)
+        {
+            return;
+        }
+
+        DropWeapon();
+        currentWeapon = weapon;
+        weapon.owner = info;
+    }
+
+    public void DropWeapon()
+    {
+        if (currentWeapon is { } held)
+        {
+            held.owner = null;
+        }
+
+        currentWeapon = null;
+    }
+}

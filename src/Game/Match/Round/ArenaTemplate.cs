@@ -1,0 +1,80 @@
+using System.Numerics;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Physics;
+
+namespace Scuffle.Game.Match.Round;
+
+/// <summary>Builds the dormant template of an arena from its asset: solids, kill zones, scenery, spawn and drop points.</summary>
+public static class ArenaTemplate
+{
+    public const string GroundTag = "Ground";
+    public const string KillTag = "KillOnTouch";
+
+    /// <summary>Depth of every block across the play plane, so nothing slips past at x = 0.</summary>
+    public const float Depth = 4f;
+
+    /// <summary>Depth of loose scenery: thinner than the solids, still thick enough to stay on the plane.</summary>
+    public const float SceneryDepth = 1.5f;
+
+    public static Map Build(ArenaData data)
+    {
+        var root = new SceneObject("Arena " + data.Name);
+        Map map = root.AddComponent<Map>();
+        map.id = data.Id;
+        map.backgroundID = data.BackgroundID;
+
+        GlideTween glide = root.AddComponent<GlideTween>();
+        glide.durationSeconds = data.Glide.Seconds;
+        glide.ease = data.Glide.Ease;
+        map.tweener = glide;
+
+        SceneObject solids = root.AddChild(new SceneObject("Solids"));
+        foreach (ArenaBlockData block in data.Solids)
+        {
+            AddBlock(solids, block, GroundTag, Depth);
+        }
+
+        SceneObject killZones = root.AddChild(new SceneObject("KillZones"));
+        foreach (ArenaBlockData block in data.KillZones)
+        {
+            AddBlock(killZones, block, KillTag, Depth * 4f);
+        }
+
+        SceneObject scenery = root.AddChild(new SceneObject("Scenery"));
+        foreach (ArenaBlockData block in data.Scenery)
+        {
+            SceneObject prop = AddBlock(scenery, block, "Untagged", SceneryDepth);
+            RigidBody body = prop.AddComponent<RigidBody>();
+            body.Mass = block.Mass;
+            body.IsKinematic = block.Kinematic;
+        }
+
+        map.spawnPosition = AddPoints(root, "SpawnPoints", "Spawn", data.SpawnPoints);
+        map.dropPoints = AddPoints(root, "DropPoints", "Drop", data.DropPoints);
+        return map;
+    }
+
+    private static SceneObject AddBlock(SceneObject parent, ArenaBlockData block, string tag, float depth)
+    {
+        SceneObject obj = parent.AddChild(new SceneObject(block.Name) { Tag = tag });
+        obj.Transform.LocalPosition = new Vector3(0f, block.Y, block.Z);
+        // A positive angle lifts the −z end: a turn about +x.
+        obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, block.Angle * MathF.PI / 180f);
+        obj.AddComponent<BoxCollider>().Size = new Vector3(depth, block.Height, block.Width);
+        return obj;
+    }
+
+    private static Transform[] AddPoints(SceneObject root, string groupName, string pointName, IReadOnlyList<ArenaPointData> points)
+    {
+        SceneObject group = root.AddChild(new SceneObject(groupName));
+        var result = new Transform[points.Count];
+        for (int i = 0; i < points.Count; i++)
+        {
+            SceneObject point = group.AddChild(new SceneObject(pointName + i));
+            point.Transform.LocalPosition = new Vector3(0f, points[i].Y, points[i].Z);
+            result[i] = point.Transform;
+        }
+
+        return result;
+    }
+}
