@@ -10,7 +10,6 @@ public sealed class AIController : Component
     /// <summary>Seconds the computer waits before it acts, after <see cref="ResetDelay"/>.</summary>
     public const float StartDelaySeconds = 2f;
 
-    [NotCloned]
     public CharacterInformation[] enemies = [];
 
     public float delay;

@@ -56,10 +56,10 @@ public sealed class CharacterInformation : Component, IFrameUpdate
     private Vector3 landPosition;
 
     [NotCloned]
-    private PartCheckCollision[] groundCheckers = [];
+    private PartCheckCollision[] groundCheckers = null!;
 
     [NotCloned]
-    private RigidBody[] rigidbodies = [];
+    private RigidBody[] rigidbodies = null!;
 
     public CharacterRenderer? characterRenderer;
 
@@ -204,6 +204,8 @@ public sealed class CharacterInformation : Component, IFrameUpdate
     {
         crown?.SetActive(false);
         rigidbodies = GetComponentsInChildren<RigidBody>(includeInactive: true).ToArray();
+        // Clones start without the template's lists; the sensors are collected at start.
+        groundCheckers = [];
         aimHelper = GetComponentInChildren<AimHelper>(includeInactive: true);
         _health = GetComponent<CharacterHealth>();
         _particles = GetComponent<CharacterParticles>();

@@ -279,6 +279,9 @@ public sealed partial class Game : Component, IFrameUpdate
     internal static int HP() =>
         int.TryParse(Settings.GetString("HP", "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int hp) ? hp : 0;
 
+    /// <summary>Health of each computer fighter in an endless wave: 300, 11 more per wave played, at most 550.</summary>
+    internal static float WaveHealth(int sessionCount) => 300f + Math.Clamp(11 * sessionCount, 0, 250);
+
     /// <summary>The stored "AUTO" text as a boolean word (any letter case); false when absent or unreadable.</summary>
     internal static bool AutoFight() => bool.TryParse(Settings.GetString("AUTO", "false"), out bool auto) && auto;
 
@@ -447,7 +450,7 @@ public sealed partial class Game : Component, IFrameUpdate
     /// <summary>Starts a round or an endless wave: health, the computer's delay, the wave label and the arena.</summary>
     private void CreateSession()
     {
-        float enemyHealth = playingMode == GameplayMode.ENDLESS ? 300f + Math.Clamp(11 * gameSession.sessionCount, 0, 250) : -1f;
+        float enemyHealth = playingMode == GameplayMode.ENDLESS ? WaveHealth(gameSession.sessionCount) : -1f;
         players[0].Health.Respawn(-1f);
         for (int i = 1; i < Slots; i++)
         {

@@ -23,7 +23,7 @@ public sealed class Map : Component
     public GlideTween? tweener;
 
     [NotCloned]
-    private List<RigidBody> _frozenForGlide = new();
+    private List<RigidBody>? _frozenForGlide;
 
     /// <summary>
     /// Makes every dynamic body of the arena kinematic, except those named with "Bomb", so the scenery keeps its
@@ -31,6 +31,7 @@ public sealed class Map : Component
     /// </summary>
     public void PrepareToTween()
     {
+        _frozenForGlide ??= new List<RigidBody>();
         foreach (RigidBody body in GetComponentsInChildren<RigidBody>(includeInactive: true))
         {
             if (!body.IsKinematic && !body.Owner.Name.Contains(DynamicDuringGlide, StringComparison.Ordinal))
@@ -44,6 +45,11 @@ public sealed class Map : Component
     /// <summary>Releases the bodies that <see cref="PrepareToTween"/> froze; bodies the arena made kinematic stay so.</summary>
     public void DoneTween()
     {
+        if (_frozenForGlide is null)
+        {
+            return;
+        }
+
         foreach (RigidBody body in _frozenForGlide)
         {
             if (Component.Exists(body))

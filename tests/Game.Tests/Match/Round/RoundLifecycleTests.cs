@@ -1,0 +1,195 @@
+namespace Scuffle.Game.Tests.Match.Round;
+
+using Scuffle.Game.Match.Fighter;
+using Scuffle.Game.Match.Round;
+using Scuffle.Game.Match.Weapons;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Input;
+using static Scuffle.Game.Match.Round.Game;
+
+public sealed class RoundLifecycleTests
+{
+    [Fact]
+    public void The_menu_leaves_no_round_object_behind()
+    {
+        using var round = new RoundFixture();
+        int menuObjects = round.ObjectCount();
+        int menuBodies = round.Scene.Physics.BodyCount;
+
+        round.Game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+        round.Game.TouchToStartGame();
+        round.Host.RunSeconds(3.5f);
+        Assert.NotEmpty(round.Game.weaponCreated);
+        round.Game.LoadMenu(false);
+        round.Host.RunFrames(1);
+
+        Assert.Empty(round.Scene.FindAll<CharacterInformation>(includeInactive: true));
+        Assert.Empty(round.Scene.FindAll<Map>(includeInactive: true));
+        Assert.Empty(round.Scene.FindAll<Weapon>(includeInactive: true));
+        Assert.Empty(round.Game.weaponCreated);
+        Assert.Null(round.Game.playingMap);
+        Assert.False(round.Game.inGameplay);
+        Assert.True(round.Game.menuUI.IsShown);
+        Assert.False(round.Game.ingameUI.IsShown);
+        Assert.Equal(menuObjects, round.ObjectCount());
+        Assert.Equal(menuBodies, round.Scene.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void Rounds_built_and_torn_down_again_and_again_leak_nothing()
+    {
+        using var round = new RoundFixture();
+        int menuObjects = round.ObjectCount();
+        int menuBodies = round.Scene.Physics.BodyCount;
+        int? roundObjects = null;
+
+        for (int i = 0; i < 6; i++)
+        {
+            GameplayMode mode = i % 2 == 0 ? GameplayMode.ENDLESS : GameplayMode.ADVENTURE;
+            round.Game.LoadGameplay(mode, mode == GameplayMode.ADVENTURE ? i % 4 : -1, mode == GameplayMode.ADVENTURE ? i : -1);
+            round.Host.RunFrames(10);
+
+            // A replay builds the round again over the last one.
+            round.Game.StartNewGame();
+            round.Host.RunFrames(10);
+            int objects = round.ObjectCount() - round.Game.playingMap!.Owner.SelfAndDescendants().Count();
+            roundObjects ??= objects;
+            Assert.Equal(roundObjects, objects);
+            Assert.Equal(Slots, round.Scene.FindAll<CharacterInformation>(includeInactive: true).Count);
+            Assert.Single(round.Scene.FindAll<Map>(includeInactive: true));
+
+            round.Game.LoadMenu(false);
+            round.Host.RunFrames(2);
+            Assert.Equal(menuObjects, round.ObjectCount());
+            Assert.Equal(menuBodies, round.Scene.Physics.BodyCount);
+        }
+    }
+
+    [Fact]
+    public void Menu_buttons_slide_in_half_a_second_after_start_up_and_missions_are_checked()
+    {
+        using var round = new RoundFixture();
+        Assert.True(round.Game.IsCallPending(nameof(Game.ShowMenuButtons)));
+        round.Host.RunSeconds(0.6f);
+        Assert.False(round.Game.IsCallPending(nameof(Game.ShowMenuButtons)));
+        Assert.Equal(1, round.Game.dailyMission.CheckCount);
+        Assert.True(round.Game.shopcoin.IsCoinTopRightShown);
+        Assert.Equal("bg_1", round.Game.mapBackground.SpriteName);
+    }
+
+    [Fact]
+    public void A_failing_screen_report_does_not_stop_the_menu()
+    {
+        using var round = new RoundFixture();
+        var reported = new List<string>();
+        round.Game.ScreenReporter = name =>
+        {
+            reported.Add(name);
+            throw new InvalidOperationException("analytics down");
+        };
+        round.Game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+        round.Game.LoadMenu(false);
+
+        Assert.Equal(["Menu"], reported);
+        Assert.True(round.Game.menuUI.IsShown);
+        Assert.Empty(round.Scene.FindAll<CharacterInformation>());
+    }
+
+    public static TheoryData<string> Exits => new() { "LoadMenu", "StartNewGame" };
+
+    [Theory]
+    [MemberData(nameof(Exits))]
+    public void Leaving_during_the_slow_motion_restores_normal_time(string exit)
+    {
+        using var round = new RoundFixture();
+        round.Game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+        round.Scene.Time.TimeScale = 0.5f;
+        round.Scene.Time.StepSeconds = 1f / 120f;
+
+        if (exit == "LoadMenu")
+        {
+            round.Game.LoadMenu(false);
+        }
+        else
+        {
+            round.Game.StartNewGame();
+        }
+
+        Assert.Equal(1f, round.Scene.Time.TimeScale);
+        Assert.Equal(1f / 60f, round.Scene.Time.StepSeconds);
+    }
+
+    [Fact]
+    public void Pausing_during_the_countdown_does_not_hand_out_control_on_resume()
+    {
+        using var round = new RoundFixture();
+        Game game = round.Game;
+        game.LoadGameplay(GameplayMode.ADVENTURE, 0, 0);
+        game.TouchToStartGame();
+        round.Host.RunSeconds(1f);
+
+        game.PauseGame();
+        Assert.Equal(0f, round.Scene.Time.TimeScale);
+        round.Host.RunSeconds(5f);
+        Assert.Equal("2", game.ingameUI.CentreText);
+        game.ResumeGame();
+
+        Assert.Equal(1f, round.Scene.Time.TimeScale);
+        Assert.False(game.playerController.canControl);
+        Assert.False(game.ingameUI.IsPausePanelShown);
+        round.Host.RunSeconds(2f);
+        Assert.True(game.playerController.canControl);
+    }
+
+    [Fact]
+    public void Pausing_in_play_gives_the_controls_back_on_resume()
+    {
+        using var round = new RoundFixture();
+        Game game = round.Game;
+        game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+        game.TouchToStartGame();
+        round.Host.RunSeconds(3f);
+        Assert.True(game.playerController.canControl);
+
+        game.PauseGame();
+        Assert.False(game.playerController.canControl);
+        Assert.False(game.playerController.Owner.ActiveSelf);
+        game.ResumeGame();
+
+        Assert.True(game.playerController.canControl);
+        Assert.True(game.playerController.Owner.ActiveSelf);
+        Assert.True(game.joystickObject!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 3)]
+    public void Debug_key_h_kills_the_computer_fighters_only_with_debug_aids(bool debugAids, int killed)
+    {
+        using var round = new RoundFixture(debugAids);
+        round.Game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+        round.Host.RunFrames(1);
+
+        round.Input.HoldKey(Key.H);
+        round.Host.RunFrames(2);
+        round.Input.ReleaseKey(Key.H);
+
+        Assert.True(round.Game.players[0].isAlive);
+        Assert.Equal(killed, round.Game.players.Skip(1).Count(p => !p.isAlive));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void Debug_key_o_hands_the_player_a_gun_only_with_debug_aids(bool debugAids, int guns)
+    {
+        using var round = new RoundFixture(debugAids);
+        round.Game.LoadGameplay(GameplayMode.ADVENTURE, 0, 0);
+
+        round.Input.HoldKey(Key.O);
+        round.Host.RunFrames(3);
+
+        Assert.Equal(guns, round.Game.weaponCreated.Count);
+        Assert.All(round.Game.weaponCreated, w => Assert.Same(round.Game.players[0], w!.owner));
+    }
+}
