@@ -6,6 +6,7 @@ using Scuffle.Game.Match.Control;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Screens.Storage;
+using Scuffle.Platform.Audio;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
 using Scuffle.Platform.Physics;
@@ -42,11 +43,11 @@ public sealed class CharacterInformation : Component, IFrameUpdate
     public int kills;
     public int headShots;
     public int waves;
-    public string? gethit;
-    public string? jump;
-    public string? pickup;
-    public string? swing;
-    public string? die;
+    public AudioClip? gethit;
+    public AudioClip? jump;
+    public AudioClip? pickup;
+    public AudioClip? swing;
+    public AudioClip? die;
     public MenuVisualEffectController? menuVisual;
     public int playerLayer;
     public AimHelper? aimHelper;
@@ -66,6 +67,9 @@ public sealed class CharacterInformation : Component, IFrameUpdate
     [NotCloned]
     private Routine? cImmo;
 
+
+    [NotCloned]
+    private AudioSource? source;
 
     [NotCloned]
     private CharacterHealth? _health;
@@ -203,6 +207,9 @@ public sealed class CharacterInformation : Component, IFrameUpdate
     protected override void OnCreated()
     {
         crown?.SetActive(false);
+        source = Owner.AddComponent<AudioSource>();
+        source.PlayOnActivate = false;
+        source.Loop = false;
         rigidbodies = GetComponentsInChildren<RigidBody>(includeInactive: true).ToArray();
         // Clones start without the template's lists; the sensors are collected at start.
         groundCheckers = [];
@@ -244,12 +251,12 @@ public sealed class CharacterInformation : Component, IFrameUpdate
         }
     }
 
-    // TODO: plays the clip once on the fighter's audio source when the audio layer lands.
-    private void PlaySound(string? clip)
+    /// <summary>Once, at full volume, unless sound is off or a menu panel covers this demo fighter.</summary>
+    private void PlaySound(AudioClip? clip)
     {
-        if (clip is null || (menuVisual is not null && !menuVisual.CanPlaySound()) || !PersistenData.Sound)
+        if (clip is not null && (menuVisual is null || menuVisual.CanPlaySound()) && PersistenData.Sound)
         {
-            return;
+            source?.PlayOneShot(clip);
         }
     }
 }

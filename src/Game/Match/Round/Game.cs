@@ -79,9 +79,16 @@ public sealed partial class Game : Component, IFrameUpdate
     public float timeStartAdventure;
     public float timeEndAdventure;
     public AdventureUI adventureUI = null!;
-    // WIDGET-TWEENS public PositionTween? buttonAdventure, buttonEndless, buttonShop, buttonDailyMisson, settingButton, leaderboardButton, coinTween, exitTween;
+    public PositionTween? buttonAdventure;
+    public PositionTween? buttonEndless;
+    public PositionTween? buttonShop;
+    public PositionTween? buttonDailyMisson;
+    public PositionTween? settingButton;
+    public PositionTween? leaderboardButton;
+    public PositionTween? coinTween;
+    public PositionTween? exitTween;
     public float sinceSpawnBox = 5f;
-    // WIDGET-TWEENS public ScaleTween? pauseTweener;
+    public ScaleTween? pauseTweener;
     public SceneObject? joystickObject;
     public float sinceSpawnWeapon;
     public bool allowSpawn;
@@ -137,7 +144,17 @@ public sealed partial class Game : Component, IFrameUpdate
     /// <summary>Slides the eight menu controls in: each reset to its start, then all played forward, in order.</summary>
     public void ShowMenuButtons()
     {
-        // WIDGET-TWEENS
+        PositionTween?[] tweens =
+            [buttonAdventure, buttonEndless, buttonShop, buttonDailyMisson, settingButton, leaderboardButton, coinTween, exitTween];
+        foreach (PositionTween? tween in tweens)
+        {
+            tween?.ResetToBeginning();
+        }
+
+        foreach (PositionTween? tween in tweens)
+        {
+            tween?.PlayForward();
+        }
     }
 
     /// <summary>Leaves the menu and builds a round; the endless button passes -1, -1.</summary>
@@ -198,7 +215,8 @@ public sealed partial class Game : Component, IFrameUpdate
         Scene.Time.TimeScale = 0f;
         ingameUI.ShowPausePanel();
         playerController.HideController(true);
-        // WIDGET-TWEENS
+        pauseTweener?.ResetToBeginning();
+        pauseTweener?.PlayForward();
     }
 
     /// <summary>Resumes; the controls come back only when they were on before the pause (not during a countdown).</summary>
