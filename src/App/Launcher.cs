@@ -27,10 +27,24 @@ public static class Launcher
             return 0;
         }
 
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        PlatformServices services;
+        try
+        {
+            services = PlatformServices.Open(options);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        using (services)
+        {
+            return options.Headless ? RunHeadless(options, services) : RunWindow(options, services);
+        }
     }
 
-    private static int RunWindow(CommandLine options)
+    private static int RunWindow(CommandLine options, PlatformServices services)
     {
         WindowHost host;
         try
@@ -45,6 +59,8 @@ public static class Launcher
 
         using (host)
         {
+            services.Attach(host.Scene, host.Loop);
+            host.Closing += () => services.Store.Flush();
             // Until the game is composed the window shows the showcase scene.
             Showcase.Build(host);
             float? seconds = options.Seconds ?? (options.ScreenshotPath is null ? null : 2f);
@@ -53,9 +69,10 @@ public static class Launcher
         }
     }
 
-    private static int RunHeadless(CommandLine options)
+    private static int RunHeadless(CommandLine options, PlatformServices services)
     {
         using var host = new HeadlessHost(options.Seed);
+        services.Attach(host.Scene, host.Loop);
         float seconds = options.Seconds ?? 10f;
         Log.Info($"headless run of {seconds} s, seed {options.Seed}");
         host.RunSeconds(seconds);

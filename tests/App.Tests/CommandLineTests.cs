@@ -30,9 +30,36 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Headless_run_exits_cleanly()
+    public void Headless_run_exits_cleanly_and_keeps_its_files_in_the_data_folder()
     {
         Scuffle.Platform.Diagnostics.Log.ConsoleEnabled = false;
-        Assert.Equal(0, Launcher.Run(new[] { "--headless", "--seconds", "0.5", "--seed", "1" }));
+        string dir = Path.Combine(Path.GetTempPath(), "scuffle-app-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, Launcher.Run(new[] { "--headless", "--seconds", "0.5", "--seed", "1", "--data-dir", dir }));
+            Assert.True(File.Exists(Path.Combine(dir, "scuffle.log")));
+            Assert.True(File.Exists(Path.Combine(dir, "settings.json")), "the device id is stored at first launch");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_platform_is_refused()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "scuffle-app-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(2, Launcher.Run(new[] { "--headless", "--seconds", "0", "--platform", "Toaster", "--data-dir", dir }));
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
     }
 }

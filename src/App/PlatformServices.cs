@@ -1,0 +1,93 @@
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Diagnostics;
+using Scuffle.Platform.Hosting;
+using Scuffle.Platform.Services;
+
+namespace Scuffle.App;
+
+/// <summary>
+/// The machine-facing services of one run: data folder, log file, settings store, HTTP and system information.
+/// Built once by the launcher, attached to the host's scene and loop, disposed at quit (which saves the settings).
+/// </summary>
+public sealed class PlatformServices : IDisposable
+{
+    private readonly SettingsStore _previousStore;
+    private bool _disposed;
+
+    private PlatformServices(DataFolder folder, SettingsStore store, HttpService http, SystemInfo system)
+    {
+        Folder = folder;
+        Store = store;
+        Http = http;
+        System = system;
+        _previousStore = Settings.Store;
+        Settings.Store = store;
+    }
+
+    public DataFolder Folder { get; }
+
+    public SettingsStore Store { get; }
+
+    public HttpService Http { get; }
+
+    public SystemInfo System { get; }
+
+    /// <summary>Opens the log and the settings in the data folder. Throws <see cref="ArgumentException"/> for an unknown platform name.</summary>
+    public static PlatformServices Open(CommandLine options)
+    {
+        var folder = new DataFolder(options.DataDir);
+        try
+        {
+            folder.Create();
+            Log.OpenFile(folder.LogFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only home still plays; the log stays on the console.
+            Log.Warning($"cannot write the log in {folder.Path}: {e.Message}");
+        }
+
+        SettingsStore store = SettingsStore.Open(folder);
+        var reachability = new NetworkReachability();
+        var http = new HttpService(reachability);
+        try
+        {
+            var system = new SystemInfo(store, reachability, options.Platform);
+            return new PlatformServices(folder, store, http, system);
+        }
+        catch
+        {
+            http.Dispose();
+            store.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Registers the services with the scene and pumps them at the start of every frame.</summary>
+    public void Attach(Scene scene, FrameLoop loop)
+    {
+        scene.Services.Set(Store);
+        scene.Services.Set(Http);
+        scene.Services.Set<ISystemInfo>(System);
+        loop.InputPhase += () =>
+        {
+            // Before routines run, so a routine waiting on a request resumes in the frame its answer arrived.
+            Http.Pump();
+            Store.Tick(scene.Time.RealTime);
+        };
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Http.Dispose();
+        Store.Dispose();
+        Settings.Store = _previousStore;
+        Log.CloseFile();
+    }
+}
