@@ -53,6 +53,10 @@ internal static class IconArt
         yield return Icon("heart", Heart, 80);
         yield return Icon("shield", Shield, 80);
         yield return Icon("snowflake", Snowflake, 80);
+        yield return Icon("powerup_heal", Heart, 80);
+        yield return Icon("powerup_immortal", Shield, 80);
+        yield return Icon("powerup_freeze", Snowflake, 80);
+        yield return Icon("badge", p => { p.InkWidth = p.U(5); p.Outlined(p.Circle(50, 50, 44), p.Shade(ArtColors.Red, 6, 94)); }, 48);
         yield return Icon("crown", Crown, 64, 48);
         yield return Icon("flag", Flag, 64, 42);
         yield return Icon("top1", p => Medal(p, ArtColors.Gold, 1), 80);
@@ -302,15 +306,12 @@ internal static class IconArt
                 Shapes.Union(Shapes.Intersect(p.Ring(cx, cy - 8, 10, w * 2), p.Poly(cx - 14, cy - 30, cx + 20, cy - 30, cx + 20, cy, cx + 6, cy)),
                     p.Capsule(cx + 8, cy - 3, cx - 11, cy + 17, w)),
                 p.Capsule(cx - 11, cy + 17, cx + 12, cy + 17, w)),
+            // A three: two arcs open to the left.
             _ => Shapes.Union(
-                Shapes.Intersect(p.Ring(cx, cy - 9, 9.5f, w * 2), p.Rect(cx - 12, cy - 30, 40, 30)),
-                Shapes.Intersect(p.Ring(cx, cy + 8, 10.5f, w * 2), p.Rect(cx - 14, cy - 2, 42, 40))),
+                Shapes.Intersect(p.Ring(cx, cy - 9, 9.5f, w * 2), Shapes.Union(p.Rect(cx - 1, cy - 30, 30, 30), p.Rect(cx - 20, cy - 30, 40, 12))),
+                Shapes.Intersect(p.Ring(cx, cy + 8, 10.5f, w * 2), Shapes.Union(p.Rect(cx - 1, cy - 2, 30, 40), p.Rect(cx - 20, cy + 12, 40, 20)))),
         };
         p.Outlined(shape, color);
-        if (digit == 3)
-        {
-            p.Fill(p.Capsule(cx - 11, cy - 16, cx - 8, cy - 19, w), color);
-        }
     }
 
     private static void Skull(ArtPen p)

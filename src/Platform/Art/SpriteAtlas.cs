@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scuffle.Platform.Diagnostics;
+using Scuffle.Platform.Widgets;
 
 namespace Scuffle.Platform.Art;
 
@@ -9,7 +10,7 @@ namespace Scuffle.Platform.Art;
 /// textures. A name the atlas lacks resolves to a magenta and black check and is logged once.
 /// Main thread only.
 /// </summary>
-public sealed class SpriteAtlas
+public sealed class SpriteAtlas : ISpriteSizeSource
 {
     private readonly Dictionary<string, SpriteDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
@@ -68,6 +69,26 @@ public sealed class SpriteAtlas
     {
         SpriteDefinition d = Resolve(name);
         return new Vector2(d.Width, d.Height);
+    }
+
+    /// <summary>Natural size in UI units (one pixel of the picture is one unit); false for an unknown name, without logging.</summary>
+    public bool TryGetSpriteSize(string spriteName, out Vector2 size)
+    {
+        if (spriteName is not null && _definitions.TryGetValue(spriteName, out SpriteDefinition? d))
+        {
+            size = new Vector2(d.Width, d.Height);
+            return true;
+        }
+
+        size = Vector2.Zero;
+        return false;
+    }
+
+    /// <summary>Registers the atlas in <paramref name="services"/> under its own type and as the widgets' sprite sizes.</summary>
+    public void Register(Core.ServiceRegistry services)
+    {
+        services.Set(this);
+        services.Set<ISpriteSizeSource>(this);
     }
 
     /// <summary>Paints a picture into a new raster (the placeholder for an unknown name).</summary>

@@ -12,11 +12,11 @@ internal static class WeaponArt
     private static readonly ColorF Dark = new(0.26f, 0.28f, 0.34f);
     private static readonly ColorF Wood = ArtColors.Wood;
 
-    /// <summary>What each weapon sprite shows, in catalogue order.</summary>
+    /// <summary>What each weapon sprite shows, by the catalogue's gun ids.</summary>
     public static readonly string[] Kinds =
     {
-        "pistol", "revolver", "uzi", "shotgun", "assault rifle", "sniper", "grenade launcher", "bouncer", "minigun",
-        "double barrel", "burst rifle", "blaster",
+        "pistol", "revolver", "uzi", "shotgun", "burst rifle", "bouncer", "sniper", "grenade launcher", "double barrel",
+        "chain rifle", "ricochet cannon", "mortar",
     };
 
     public static IEnumerable<SpriteDefinition> All()
@@ -25,14 +25,15 @@ internal static class WeaponArt
         yield return Gun(1, 124, 64, Revolver);
         yield return Gun(2, 120, 76, Uzi);
         yield return Gun(3, 200, 56, Shotgun);
-        yield return Gun(4, 200, 72, Rifle);
-        yield return Gun(5, 224, 64, Sniper);
-        yield return Gun(6, 180, 76, Launcher);
-        yield return Gun(7, 150, 72, Bouncer);
-        yield return Gun(8, 200, 80, Minigun);
-        yield return Gun(9, 200, 56, DoubleBarrel);
-        yield return Gun(10, 190, 72, BurstRifle);
-        yield return Gun(11, 160, 68, Blaster);
+        yield return Gun(4, 190, 72, BurstRifle);
+        yield return Gun(5, 150, 72, Bouncer);
+        yield return Gun(6, 224, 64, Sniper);
+        yield return Gun(7, 180, 76, Launcher);
+        yield return Gun(8, 200, 56, DoubleBarrel);
+        yield return Gun(9, 200, 80, Minigun);
+        yield return Gun(10, 160, 68, Blaster);
+        yield return Gun(11, 150, 80, Mortar);
+        yield return Gun(12, 200, 72, Rifle);
     }
 
     private static SpriteDefinition Gun(int index, int width, int height, Action<ArtPen> paint) =>
@@ -178,6 +179,16 @@ internal static class WeaponArt
         Part(p, p.Rect(70, 8, 44, 10, 4), Dark);
         p.Fill(p.Rect(60, 26, 40, 6, 3), Dark);
         Shine(p, 42, 21, 90, 4);
+    }
+
+    private static void Mortar(ArtPen p)
+    {
+        Part(p, p.Poly(20, 74, 130, 74, 118, 60, 32, 60), Dark);
+        Part(p, p.Poly(30, 52, 128, 14, 138, 34, 40, 70), new ColorF(0.42f, 0.48f, 0.36f));
+        Part(p, p.Rect(118, 8, 22, 34, 6), Dark);
+        Part(p, p.Circle(58, 60, 10), Steel);
+        p.Fill(p.Circle(58, 60, 4), Dark);
+        Shine(p, 44, 46, 70, 4);
     }
 
     private static void Blaster(ArtPen p)

@@ -1,3 +1,5 @@
+using Scuffle.Platform.Art;
+using Scuffle.Platform.Audio;
 using Scuffle.Platform.Core;
 
 namespace Scuffle.Platform.Hosting;
@@ -12,6 +14,9 @@ public sealed class HeadlessHost : IDisposable
     {
         Scene = new Scene(seed);
         Loop = new FrameLoop(Scene);
+        // The same services a window offers, minus the drawing: sprite sizes for layout, sound that stays silent.
+        new SpriteAtlas().Register(Scene.Services);
+        Scene.Services.Set(AudioService.Silent(Scene.Time, "headless run"));
     }
 
     public Scene Scene { get; }

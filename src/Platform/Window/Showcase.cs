@@ -68,7 +68,7 @@ public sealed class Showcase
         ParticleSystem fire = blast.AddComponent<ParticleSystem>();
         fire.Loop = true;
         fire.Duration = busy ? 1f : 1.6f;
-        fire.BurstCount = busy ? 90 : 60;
+        fire.BurstCount = busy ? 160 : 60;
         fire.MaxParticles = 400;
         fire.StartColor = new ColorF(1f, 0.85f, 0.3f);
         fire.StartColorAlt = new ColorF(1f, 0.35f, 0.12f);
@@ -86,7 +86,7 @@ public sealed class Showcase
         ParticleSystem puffs = smoke.AddComponent<ParticleSystem>();
         puffs.Loop = true;
         puffs.Duration = fire.Duration;
-        puffs.BurstCount = 25;
+        puffs.BurstCount = busy ? 40 : 25;
         puffs.StartColor = new ColorF(0.35f, 0.33f, 0.38f, 0.8f);
         puffs.SpriteName = "soft_circle";
         puffs.StartSizeMin = 0.8f;
@@ -127,8 +127,8 @@ public sealed class Showcase
             var cell = new RectF(1020 + i * 84, 610, 76, 76);
             canvas.DrawSprite("panel", cell, new ColorF(1f, 1f, 1f, 0.92f));
             canvas.DrawSprite(powerUps[i], new RectF(cell.X + 10, cell.Y + 8, 56, 56), ColorF.White);
-            canvas.DrawSprite("red button", new RectF(cell.Right - 30, cell.Y - 8, 36, 30), ColorF.White);
-            canvas.DrawText("3", new Vector2(cell.Right - 12, cell.Y - 6), 22, ColorF.White, TextAlign.Center);
+            canvas.DrawSprite("badge", new RectF(cell.Right - 26, cell.Y - 10, 32, 32), ColorF.White);
+            canvas.DrawText("3", new Vector2(cell.Right - 10, cell.Y - 7), 22, ColorF.White, TextAlign.Center);
         }
 
         canvas.DrawSprite("joystick_base", new RectF(60, 500, 180, 180), new ColorF(1f, 1f, 1f, 0.7f));

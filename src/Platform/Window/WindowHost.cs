@@ -64,8 +64,9 @@ public sealed class WindowHost : IDisposable
         Audio = options.Audio ? AudioService.OpenDevice(Scene.Time) : AudioService.Silent(Scene.Time, "switched off for this window");
         _canvas = new RaylibCanvas(_atlasTextures, _font, Pictures, VirtualSize);
         _surface = new RaylibWorldSurface(_atlasTextures);
+        Input = new RaylibInputSource(() => Letterbox);
 
-        Scene.Services.Set(Atlas);
+        Atlas.Register(Scene.Services);
         Scene.Services.Set(Renderers);
         Scene.Services.Set(Pictures);
         Scene.Services.Set(Audio);
@@ -86,6 +87,9 @@ public sealed class WindowHost : IDisposable
     public AudioService Audio { get; }
 
     public ICanvas Canvas => _canvas;
+
+    /// <summary>The mouse, touches and keyboard of this window, for <c>WidgetSystem.Install(host.Loop, host.Input)</c>.</summary>
+    public RaylibInputSource Input { get; }
 
     public FrameStats Stats { get; } = new();
 
@@ -234,12 +238,17 @@ public sealed class WindowHost : IDisposable
         Letterbox box = Letterbox;
         _canvas.Letterbox = box;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        // Software renderers are bound by fill rate: clear straight to the scene colour when no bars show.
+        bool bars = box.Offset.X >= 0.5f || box.Offset.Y >= 0.5f;
+        Raylib.ClearBackground(bars ? Color.Black : ClearColor.ToRaylib());
         var camera = new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = box.Scale };
         Raylib.BeginMode2D(camera);
         RectF viewport = box.Viewport;
         Raylib.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
-        Raylib.DrawRectangleV(Vector2.Zero, VirtualSize, ClearColor.ToRaylib());
+        if (bars)
+        {
+            Raylib.DrawRectangleV(Vector2.Zero, VirtualSize, ClearColor.ToRaylib());
+        }
 
         Invoke(DrawBackdrop);
         View = Renderers.ActiveRig?.GetView(VirtualSize) ?? DefaultView;
