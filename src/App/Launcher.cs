@@ -1,5 +1,7 @@
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
+using Scuffle.Platform.Audio;
+using Scuffle.Platform.Widgets;
 using Scuffle.Platform.Window;
 
 namespace Scuffle.App;
@@ -61,8 +63,18 @@ public static class Launcher
         {
             services.Attach(host.Scene, host.Loop);
             host.Closing += () => services.Store.Flush();
+            WidgetSystem widgets = WidgetSystem.Install(host.Loop, host.Input);
+            host.DrawUi += widgets.Draw;
+            var sounds = new SoundBank();
+            host.Scene.Services.Set(sounds);
+            if (host.Audio.HasDevice)
+            {
+                sounds.RenderAll();
+            }
+
             // Until the game is composed the window shows the showcase scene.
             Showcase.Build(host);
+            host.Audio.PlayMusic(sounds.MusicTracks[0]);
             float? seconds = options.Seconds ?? (options.ScreenshotPath is null ? null : 2f);
             host.Run(seconds, options.ScreenshotPath, options.Stats);
             return options.ScreenshotPath is null || host.ScreenshotSaved ? 0 : 1;
