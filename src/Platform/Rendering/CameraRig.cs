@@ -35,18 +35,5 @@ public sealed class CameraRig : Component
 
     public WorldView GetView(Vector2 screenSize) => new(Transform.Position + Offset, ViewHeight, screenSize);
 
-    internal override void ActiveStateChanged(bool active)
-    {
-        RenderList? list = Owner.Scene?.Services.Find<RenderList>();
-        if (active)
-        {
-            _list = list;
-            list?.Add(this);
-        }
-        else
-        {
-            _list?.Remove(this);
-            _list = null;
-        }
-    }
+    internal override void ActiveStateChanged(bool active) => _list = RenderList.Track(this, active, _list);
 }

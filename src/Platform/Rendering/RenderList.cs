@@ -50,22 +50,49 @@ public sealed class RenderList
         }
     }
 
-    internal void Add(Renderer renderer)
+    /// <summary>
+    /// Joins <paramref name="member"/> (a renderer or a camera rig) to its scene's list when it becomes active, or takes it
+    /// out of <paramref name="current"/> when it stops; returns the list it is in now (none headless).
+    /// </summary>
+    internal static RenderList? Track(Component member, bool active, RenderList? current)
     {
-        renderer.Sequence = ++_sequence;
-        _renderers.Add(renderer);
-        _unsorted = true;
-    }
+        if (!active)
+        {
+            current?.Leave(member);
+            return null;
+        }
 
-    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+        RenderList? list = member.Owner.Scene?.Services.Find<RenderList>();
+        list?.Join(member);
+        return list;
+    }
 
     internal void MarkUnsorted() => _unsorted = true;
 
-    internal void Add(CameraRig rig)
+    private void Join(Component member)
     {
-        _rigs.Remove(rig);
-        _rigs.Add(rig);
+        if (member is Renderer renderer)
+        {
+            renderer.Sequence = ++_sequence;
+            _renderers.Add(renderer);
+            _unsorted = true;
+        }
+        else if (member is CameraRig rig)
+        {
+            _rigs.Remove(rig);
+            _rigs.Add(rig);
+        }
     }
 
-    internal void Remove(CameraRig rig) => _rigs.Remove(rig);
+    private void Leave(Component member)
+    {
+        if (member is Renderer renderer)
+        {
+            _renderers.Remove(renderer);
+        }
+        else if (member is CameraRig rig)
+        {
+            _rigs.Remove(rig);
+        }
+    }
 }

@@ -43,18 +43,5 @@ public abstract class Renderer : Component
     /// <summary>Draws this renderer; called by the window in the draw phase only.</summary>
     internal abstract void Draw(IWorldSurface surface);
 
-    internal override void ActiveStateChanged(bool active)
-    {
-        RenderList? list = Owner.Scene?.Services.Find<RenderList>();
-        if (active)
-        {
-            _list = list;
-            list?.Add(this);
-        }
-        else
-        {
-            list?.Remove(this);
-            _list = null;
-        }
-    }
+    internal override void ActiveStateChanged(bool active) => _list = RenderList.Track(this, active, _list);
 }
