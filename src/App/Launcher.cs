@@ -1,5 +1,6 @@
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
+using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.Audio;
 using Scuffle.Platform.Widgets;
 using Scuffle.Platform.Window;
@@ -72,9 +73,14 @@ public static class Launcher
                 sounds.RenderAll();
             }
 
-            // Until the game is composed the window shows the showcase scene.
-            Showcase.Build(host);
-            host.Audio.PlayMusic(sounds.MusicTracks[0]);
+            Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
+            host.DrawBackdrop += canvas => GameStartup.DrawBackground(canvas, game);
+            // TODO: the music work's player follows the stored switch and changes tracks; until then one loop plays.
+            if (PersistenData.Music)
+            {
+                host.Audio.PlayMusic(sounds.MusicTracks[0]);
+            }
+
             float? seconds = options.Seconds ?? (options.ScreenshotPath is null ? null : 2f);
             host.Run(seconds, options.ScreenshotPath, options.Stats);
             return options.ScreenshotPath is null || host.ScreenshotSaved ? 0 : 1;
@@ -85,6 +91,7 @@ public static class Launcher
     {
         using var host = new HeadlessHost(options.Seed);
         services.Attach(host.Scene, host.Loop);
+        GameStartup.Start(host.Scene, options);
         float seconds = options.Seconds ?? 10f;
         Log.Info($"headless run of {seconds} s, seed {options.Seed}");
         host.RunSeconds(seconds);

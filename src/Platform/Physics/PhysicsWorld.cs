@@ -199,6 +199,12 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
+        // Bodies first go where code put their objects, so that a joint built this step ties them where they stand.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].FollowObject(dt);
+        }
+
         for (int i = 0; i < _joints.Count; i++)
         {
             _joints[i].Refresh();

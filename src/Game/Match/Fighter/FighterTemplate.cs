@@ -93,6 +93,8 @@ public static class FighterTemplate
         part.Transform.LocalPosition = new Vector3(0f, centreY, 0f);
         RigidBody body = part.AddComponent<RigidBody>();
         body.Mass = mass;
+        body.Drag = 1.5f;
+        body.AngularDrag = 4f;
         return body;
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Scuffle.Platform.Core;
+using Scuffle.Platform.Mathematics;
 using Scuffle.Platform.Physics;
+using Scuffle.Platform.Rendering;
 
 namespace Scuffle.Game.Match.Round;
 
@@ -16,6 +18,10 @@ public static class ArenaTemplate
     /// <summary>Depth of loose scenery: thinner than the solids, still thick enough to stay on the plane.</summary>
     public const float SceneryDepth = 1.5f;
 
+    /// <summary>Colours of the solids: platforms a little lighter than the walls.</summary>
+    public static readonly ColorF PlatformColor = new(0.42f, 0.36f, 0.5f);
+    public static readonly ColorF WallColor = new(0.33f, 0.28f, 0.41f);
+
     public static Map Build(ArenaData data)
     {
         var root = new SceneObject("Arena " + data.Name);
@@ -29,9 +35,14 @@ public static class ArenaTemplate
         map.tweener = glide;
 
         SceneObject solids = root.AddChild(new SceneObject("Solids"));
-        foreach (ArenaBlockData block in data.Solids)
+        foreach (ArenaBlockData block in data.Platforms)
         {
-            AddBlock(solids, block, GroundTag, Depth);
+            Paint(AddBlock(solids, block, GroundTag, Depth), "block", block, PlatformColor);
+        }
+
+        foreach (ArenaBlockData block in data.Walls)
+        {
+            Paint(AddBlock(solids, block, GroundTag, Depth), "block", block, WallColor);
         }
 
         SceneObject killZones = root.AddChild(new SceneObject("KillZones"));
@@ -47,6 +58,8 @@ public static class ArenaTemplate
             RigidBody body = prop.AddComponent<RigidBody>();
             body.Mass = block.Mass;
             body.IsKinematic = block.Kinematic;
+            bool bomb = block.Name.Contains(Map.DynamicDuringGlide, StringComparison.Ordinal);
+            Paint(prop, bomb ? "bomb_crate" : block.Kinematic ? "block" : "crate", block, block.Kinematic ? PlatformColor : ColorF.White);
         }
 
         map.spawnPosition = AddPoints(root, "SpawnPoints", "Spawn", data.SpawnPoints);
@@ -62,6 +75,15 @@ public static class ArenaTemplate
         obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, block.Angle * MathF.PI / 180f);
         obj.AddComponent<BoxCollider>().Size = new Vector3(depth, block.Height, block.Width);
         return obj;
+    }
+
+    private static void Paint(SceneObject obj, string sprite, ArenaBlockData block, ColorF color)
+    {
+        SpriteRenderer renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.SpriteName = sprite;
+        renderer.Size = new Vector2(block.Width, block.Height);
+        renderer.Color = color;
+        renderer.SortingLayerName = SortingLayers.Background;
     }
 
     private static Transform[] AddPoints(SceneObject root, string groupName, string pointName, IReadOnlyList<ArenaPointData> points)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Scuffle.Game.Match.Fighter;
+using Scuffle.Platform.Audio;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Physics;
 using Scuffle.Platform.Services;
@@ -27,7 +28,8 @@ public sealed class Weapon : Component
     public Transform? muzzleTransform;
     public int multipleShotCount;
     public int burstShotCount;
-    public string shootSound = string.Empty;
+    public GunSound shootSoundKind;
+    public AudioClip? shootSound;
 
     /// <summary>The fighter holding the gun; null while loose.</summary>
     public CharacterInformation? owner;
@@ -69,7 +71,7 @@ public sealed class Weapon : Component
         attackType = data.AttackType;
         multipleShotCount = data.MultipleShotCount;
         burstShotCount = data.BurstShotCount;
-        shootSound = data.ShootSound;
+        shootSoundKind = data.ShootSound;
     }
 
     protected override void OnActivated()

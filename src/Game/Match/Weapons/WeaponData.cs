@@ -1,3 +1,5 @@
+using Scuffle.Platform.Audio;
+
 namespace Scuffle.Game.Match.Weapons;
 
 /// <summary>The statistics of one gun type, as authored in the catalogue.</summary>
@@ -30,6 +32,6 @@ public sealed record WeaponData
 
     public required int BurstShotCount { get; init; }
 
-    /// <summary>Name of the synthesised shot sound.</summary>
-    public required string ShootSound { get; init; }
+    /// <summary>Which of the synthesised shot sounds the gun makes.</summary>
+    public required GunSound ShootSound { get; init; }
 }

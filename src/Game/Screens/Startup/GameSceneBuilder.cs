@@ -9,8 +9,10 @@ using Scuffle.Game.Match.Weapons;
 using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Game.Screens.Text;
+using Scuffle.Platform.Audio;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
+using Scuffle.Platform.Rendering;
 using Scuffle.Platform.Widgets;
 
 /// <summary>
@@ -47,7 +49,8 @@ public static class GameSceneBuilder
             scene.Physics.SetLayersCollide(layer, layer, false);
         }
 
-        Weapon[] weapons = catalogue.Weapons.OrderBy(w => w.Id).Select(WeaponTemplate.Build).ToArray();
+        SoundBank? sounds = scene.Services.Find<SoundBank>();
+        Weapon[] weapons = catalogue.Weapons.OrderBy(w => w.Id).Select(w => WeaponTemplate.Build(w, sounds)).ToArray();
         Storage.SearchScene = scene;
         SceneObject storageObject = scene.CreateObject("Storage");
         Storage storage = storageObject.AddComponent<Storage>();
@@ -56,9 +59,10 @@ public static class GameSceneBuilder
         storage.adventures = catalogue.Adventures.ToList();
 
         SceneObject ui = scene.CreateObject("UI");
+        // The background picture is drawn behind the world by the host from this widget's sprite name.
         Sprite background = AddWidget<Sprite>(ui, "Background");
         background.StretchToParent();
-        background.Depth = -100;
+        background.Enabled = false;
 
         SceneObject services = scene.CreateObject("Services");
         GameLanguguage language = services.AddComponent<GameLanguguage>();
@@ -76,10 +80,20 @@ public static class GameSceneBuilder
         Controller controller = controllerObject.AddComponent<Controller>();
         SceneObject joystick = scene.CreateObject("Joystick", controllerObject);
 
+        // The view fits the play area of every arena: z ±12.5, y from below the floor to the high platforms.
+        scene.CreateObject("Camera Rig").AddComponent<CameraRig>().FitArena(-12.5f, 12.5f, -1.5f, 12.5f, WidgetSystem.DefaultScreenSize);
+
         SceneObject directorObject = scene.CreateObject("Game");
         directorObject.SetActive(false);
         Game game = directorObject.AddComponent<Game>();
         game.playerPrefab = FighterTemplate.Build();
+        FighterSketch.AddTo(game.playerPrefab);
+        if (sounds is not null)
+        {
+            CharacterInformation prefab = game.playerPrefab;
+            (prefab.gethit, prefab.jump, prefab.pickup, prefab.swing, prefab.die) = (sounds.GetHit, sounds.Jump, sounds.PickUp, sounds.Swing, sounds.Death);
+        }
+
         game.mapPrefabs = arenas.Select(ArenaTemplate.Build).ToArray();
         game.weaponPool = weapons;
         game.playerController = controller;
@@ -96,6 +110,8 @@ public static class GameSceneBuilder
         game.bgSprites = Backgrounds;
         game.joystickObject = joystick;
         game.debugAids = debugAids;
+        BuildMenuTweens(menu, game);
+        game.pauseTweener = AddPausePanel(hud);
         game.weaponSpawns = FallbackDropPoints.Select((p, i) =>
         {
             SceneObject point = scene.CreateObject("DropPoint" + i, directorObject);
@@ -121,6 +137,41 @@ public static class GameSceneBuilder
         return panel.Owner.AddComponent<T>();
     }
 
+    // TODO: the menu work puts its buttons on these slide-in slots; until then they are empty widgets.
+    private static void BuildMenuTweens(MenuUI menu, Game game)
+    {
+        string[] names = ["Adventure", "Endless", "Shop", "DailyMission", "Settings", "Leaderboard", "Coins", "Exit"];
+        var tweens = new PositionTween[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            Widget slot = AddWidget<Widget>(menu.Owner, "Slot" + names[i]);
+            var at = new Vector3(0f, -180f + 60f * i, 0f);
+            slot.Offset = new Vector2(at.X, at.Y);
+            PositionTween tween = slot.Owner.AddComponent<PositionTween>();
+            tween.From = at + new Vector3(-900f, 0f, 0f);
+            tween.To = at;
+            tween.DurationSeconds = 0.35f;
+            tween.DelaySeconds = 0.04f * i;
+            tween.Ease = Ease.OutBack;
+            tweens[i] = tween;
+        }
+
+        (game.buttonAdventure, game.buttonEndless, game.buttonShop, game.buttonDailyMisson) = (tweens[0], tweens[1], tweens[2], tweens[3]);
+        (game.settingButton, game.leaderboardButton, game.coinTween, game.exitTween) = (tweens[4], tweens[5], tweens[6], tweens[7]);
+    }
+
+    private static ScaleTween AddPausePanel(IngameUI hud)
+    {
+        Panel pause = AddWidget<Panel>(hud.Owner, "Pause");
+        pause.Size = new Vector2(480f, 320f);
+        ScaleTween pop = pause.Owner.AddComponent<ScaleTween>();
+        pop.From = new Vector3(0.6f, 0.6f, 1f);
+        pop.To = Vector3.One;
+        pop.DurationSeconds = 0.2f;
+        pop.Ease = Ease.OutBack;
+        return pop;
+    }
+
     // TODO: the HUD work lays out the real HUD (bars with frames, power-up buttons, pause button); this is the
     // plain layout of the four bars, names and the wave label that the round fills.
     private static void BuildHud(IngameUI hud)
@@ -131,7 +182,7 @@ public static class GameSceneBuilder
         {
             float x = 170f + i * 310f;
             Sprite bar = AddWidget<Sprite>(hud.Owner, "HealthBar" + i);
-            bar.SpriteName = "health_bar";
+            bar.SpriteName = "bar_fill";
             bar.SetAnchor(Vector2.Zero);
             bar.Offset = new Vector2(x, 40f);
             bar.Size = new Vector2(260f, 22f);

@@ -1,0 +1,30 @@
+namespace Scuffle.App;
+
+using Scuffle.Game.Match.Round;
+using Scuffle.Game.Screens.Startup;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Drawing;
+using Scuffle.Platform.Mathematics;
+
+/// <summary>Puts the game into a host's scene, after the platform services are attached.</summary>
+internal static class GameStartup
+{
+    public static Game Start(Scene scene, CommandLine options)
+    {
+        Game game = GameSceneBuilder.Build(scene, options.Debug);
+        // TODO: the menu work's buttons start rounds; until then the app goes from the menu into an endless round.
+        QuickStart quickStart = scene.CreateObject("QuickStart").AddComponent<QuickStart>();
+        quickStart.game = game;
+        quickStart.CallLater(nameof(QuickStart.Begin), 0.2f);
+        return game;
+    }
+
+    /// <summary>The director's background picture behind the world.</summary>
+    public static void DrawBackground(ICanvas canvas, Game game)
+    {
+        if (game.mapBackground.SpriteName is { Length: > 0 } name)
+        {
+            canvas.DrawSprite(name, new RectF(0f, 0f, canvas.Size.X, canvas.Size.Y), ColorF.White);
+        }
+    }
+}
