@@ -18,6 +18,16 @@ public sealed record ArenaData
 
     public static readonly string[] KillZoneNames = ["Left", "Right", "Top", "Bottom"];
 
+    /// <summary>
+    /// Room a fighter needs around its spawn point: a round starts it with its soles there, the glide between waves
+    /// brings its main body there, so the column from a little below to a fighter's height above must be clear.
+    /// </summary>
+    public const float SpawnRoomBelow = 1.2f;
+
+    public const float SpawnRoomAbove = 2.2f;
+
+    public const float SpawnRoomHalfWidth = 0.4f;
+
     public required int Id { get; init; }
 
     public required string Name { get; init; }
@@ -136,6 +146,21 @@ public sealed record ArenaData
         }
 
         CheckStandingPoints("spawnPoints", SpawnPoints, maxDrop: 3f, Fail);
+        for (int i = 0; i < SpawnPoints.Count; i++)
+        {
+            ArenaPointData p = SpawnPoints[i];
+            foreach ((ArenaBlockData block, int b, string list) in Named(Platforms, "platforms").Concat(Named(Walls, "walls")))
+            {
+                (float hz, float hy) = block.Bounds();
+                bool overlapsZ = MathF.Abs(p.Z - block.Z) < hz + SpawnRoomHalfWidth;
+                bool overlapsY = block.Y + hy > p.Y - SpawnRoomBelow && block.Y - hy < p.Y + SpawnRoomAbove;
+                if (overlapsZ && overlapsY)
+                {
+                    Fail($"spawnPoints[{i}]", $"a fighter standing there would stick in {list}[{b}] \"{block.Name}\"");
+                }
+            }
+        }
+
         if (DropPoints.Count == 0)
         {
             Fail("dropPoints", "needs at least one");

@@ -48,7 +48,7 @@ public sealed partial class Game : Component, IFrameUpdate
     public CharacterInformation[] players = new CharacterInformation[Slots];
     public Map? playingMap;
     public Controller playerController = null!;
-    public bool AllowComputer = true;
+    public bool AllowComputer;
     public Routine? countCoro;
     public Routine? endgameCoro;
     public Routine? nextGameCoro;

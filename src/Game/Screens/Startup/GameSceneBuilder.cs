@@ -109,6 +109,7 @@ public static class GameSceneBuilder
         game.playerColors = PlayerColors;
         game.bgSprites = Backgrounds;
         game.joystickObject = joystick;
+        game.AllowComputer = true;
         game.debugAids = debugAids;
         BuildMenuTweens(menu, game);
         game.pauseTweener = AddPausePanel(hud);

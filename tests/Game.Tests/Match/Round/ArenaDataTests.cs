@@ -40,6 +40,19 @@ public sealed class ArenaDataTests
     }
 
     [Fact]
+    public void A_spawn_point_needs_a_fighters_height_of_room()
+    {
+        var json = JsonNode.Parse(File.ReadAllText(AssetFolder.PathOf("arenas/arena_01.json")))!.AsObject();
+        // A low shelf right over the first fighter's head.
+        json["platforms"]!.AsArray().Add(Block("Shelf", 9, 2.5f, 2, 0.4f));
+
+        ArenaData arena = JsonAsset.Parse<ArenaData>(json.ToJsonString(), "arenas/arena_01.json");
+        AssetException e = Assert.Throws<AssetException>(() => arena.Validate("arenas/arena_01.json"));
+        Assert.Equal("spawnPoints[0]", e.Field);
+        Assert.Contains("\"Shelf\"", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Two_arenas_with_one_id_fail_naming_both_files()
     {
         string folder = Path.Combine(Path.GetTempPath(), "arenas-" + Guid.NewGuid().ToString("N"));
