@@ -10,6 +10,30 @@ using static Scuffle.Game.Match.Round.Game;
 public sealed class RoundLifecycleTests
 {
     [Fact]
+    public void The_same_seed_gives_the_same_round()
+    {
+        static string Play(int seed)
+        {
+            using var round = new RoundFixture(seed: seed);
+            var arenas = new List<int>();
+            for (int i = 0; i < 3; i++)
+            {
+                round.Game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+                arenas.Add(round.Game.playingMap!.id);
+            }
+
+            round.Game.TouchToStartGame();
+            round.Host.RunSeconds(3.5f);
+            IEnumerable<string> bodies = round.Game.players.Select(p => p.mainRig.Position.ToString());
+            IEnumerable<string> guns = round.Game.weaponCreated.Select(w => w!.id + "@" + w.Transform.Position);
+            return string.Join(";", arenas.Select(a => a.ToString()).Concat(bodies).Concat(guns));
+        }
+
+        Assert.Equal(Play(21), Play(21));
+        Assert.NotEqual(Play(21), Play(22));
+    }
+
+    [Fact]
     public void The_menu_leaves_no_round_object_behind()
     {
         using var round = new RoundFixture();
