@@ -1,0 +1,38 @@
+using System.Numerics;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Physics;
+
+namespace Scuffle.Game.Match.Fighter;
+
+/// <summary>Turns the hip about the vertical so that the fighter faces the way it last ran, also while it stands.</summary>
+public sealed class CharacterRotation : Component, IFrameUpdate
+{
+    /// <summary>How far along z the point the hip turns away from lies.</summary>
+    public const float TargetDistance = 10f;
+
+    public Vector3 targetPosition;
+
+    /// <summary>True when the fighter last ran toward world −z (the right of the screen).</summary>
+    public bool lookingRight;
+
+    public float rotationForce;
+
+    public RigidBody hip = null!;
+
+    public void OnFrame()
+    {
+        hip.AddTorque(TurnAcceleration(Scene.Time.DeltaTime), PushKind.Acceleration);
+    }
+
+    /// <summary>
+    /// The turning push. A positive turn about +y swings +z toward +x in our axes just as in a left-handed frame, so
+    /// −p.x turns the forward axis away from the target point and settles it there: the formula needs no sign change.
+    /// </summary>
+    internal Vector3 TurnAcceleration(float dt)
+    {
+        Vector3 position = hip.Transform.Position;
+        targetPosition = lookingRight ? position + new Vector3(0f, 0f, TargetDistance) : position - new Vector3(0f, 0f, TargetDistance);
+        Vector3 p = hip.Transform.InverseTransformPoint(targetPosition);
+        return Vector3.UnitY * dt * rotationForce * -p.X;
+    }
+}
