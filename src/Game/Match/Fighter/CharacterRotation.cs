@@ -33,6 +33,25 @@ public sealed class CharacterRotation : Component, IFrameUpdate
         Vector3 position = hip.Transform.Position;
         targetPosition = lookingRight ? position + new Vector3(0f, 0f, TargetDistance) : position - new Vector3(0f, 0f, TargetDistance);
         Vector3 p = hip.Transform.InverseTransformPoint(targetPosition);
-        return Vector3.UnitY * dt * rotationForce * -p.X;
+        return Vector3.UnitY * dt * rotationForce * -TurnLever(p);
     }
+
+    /// <summary>
+    /// The sideways offset of the target that drives the turn: p.x, except for a hip facing (almost) straight at the
+    /// target. On our exact play plane nothing ever nudges a body sideways, so that balanced pose would hold forever
+    /// and a fighter that reverses would run backwards; there the lever is held at a tenth of the distance ahead.
+    /// </summary>
+    internal static float TurnLever(Vector3 p)
+    {
+        float least = MinimumTurnLever * p.Z;
+        if (p.Z > 0f && MathF.Abs(p.X) < least)
+        {
+            return p.X < 0f ? -least : least;
+        }
+
+        return p.X;
+    }
+
+    /// <summary>Smallest sideways lever, as a share of the distance ahead, for a hip facing its target.</summary>
+    public const float MinimumTurnLever = 0.1f;
 }

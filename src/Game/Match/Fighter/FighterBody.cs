@@ -24,42 +24,14 @@ public static class FighterBody
     public const float ElbowY = 1.26f;
     public const float WristY = 0.98f;
 
+    /// <summary>Width, height and length of a sole.</summary>
+    public static readonly Vector3 FootSize = new(0.12f, 0.06f, 0.24f);
+
     /// <summary>Head-to-ground distance of a fighter standing upright on its soles.</summary>
     public const float StandingHeadHeight = HeadCentreY;
 
-    // Masses in kg: a heavy trunk over light limbs keeps the centre of mass high, where the lift acts.
-    public const float HeadMass = 1f;
-    public const float TorsoMass = 3f;
-    public const float HipMass = 2f;
-    public const float UpperLegMass = 1.2f;
-    public const float LowerLegMass = 0.8f;
-    public const float UpperArmMass = 0.6f;
-    public const float ForearmMass = 0.5f;
-
-    public const float BodyDrag = 0.6f;
-    public const float BodyAngularDrag = 4f;
-
-    // Control values.
-    public const float StandForceMultiplier = 1f;
-    public const float GravityForceMultiplayer = 1500f;
-    public const float KneeDownForce = 40f;
-    public const float BalanceForce = 1f;
-    public const float StrideTorque = 2400f;
-    public const float ArmPull = 600f;
-    public const float RotationForce = 400f;
-    public const float ForceMultiplier = 1200f;
-    public const float JumpForceMultiplier = 7.5f;
-
-    /// <summary>
-    /// Lift by head-to-ground distance. Strongest when the head is low, about the fighter's weight (for the lifted
-    /// torso: total mass / torso mass × g / step) at standing height, nothing a little above it: the torso hangs
-    /// from a soft spring whose rest point is an upright stance.
-    /// </summary>
-    public static Curve StandCurve() => new(
-        new Keyframe(0f, 4200f),
-        new Keyframe(1.2f, 3900f),
-        new Keyframe(StandingHeadHeight, 2900f, -3000f, -3000f),
-        new Keyframe(StandingHeadHeight + 0.35f, 0f));
+    /// <summary>Head-to-ground distance of a crouching fighter.</summary>
+    public const float CrouchHeadHeight = 1.2f;
 
     /// <summary>The parts of a built fighter, for template builders and tests.</summary>
     public sealed record Parts(
@@ -77,34 +49,49 @@ public static class FighterBody
         RigidBody RightHand);
 
     /// <summary>Builds a dormant fighter tree with its hub and body components; spawn it with <see cref="Scene.Spawn(SceneObject, Vector3, Quaternion, SceneObject?)"/>.</summary>
-    public static Parts Build(string name = "Fighter")
+    public static Parts Build(string name = "Fighter", FighterTuning? tuning = null)
     {
+        FighterTuning t = tuning ?? FighterTuning.Default;
         var root = new SceneObject(name);
         var info = root.AddComponent<CharacterInformation>();
 
-        RigidBody hip = Box(root, "Hip", new Vector3(0f, (HipJointY + SpineY) / 2f, 0f), new Vector3(0.3f, 0.22f, 0.22f), HipMass);
-        RigidBody torso = Capsule(root, "Torso", SpineY, ShoulderY + 0.06f, 0.14f, TorsoMass);
-        RigidBody head = Sphere(root, "Head", HeadCentreY, HeadRadius, HeadMass);
-        RigidBody leftLeg = Capsule(root, "LeftLeg", KneeY, HipJointY, 0.1f, UpperLegMass);
-        RigidBody rightLeg = Capsule(root, "RightLeg", KneeY, HipJointY, 0.1f, UpperLegMass);
-        RigidBody leftKnee = Capsule(root, "LeftKnee", AnkleY, KneeY, 0.09f, LowerLegMass);
-        RigidBody rightKnee = Capsule(root, "RightKnee", AnkleY, KneeY, 0.09f, LowerLegMass);
-        RigidBody leftElbow = Capsule(root, "LeftElbow", ElbowY, ShoulderY, 0.07f, UpperArmMass);
-        RigidBody rightElbow = Capsule(root, "RightElbow", ElbowY, ShoulderY, 0.07f, UpperArmMass);
-        RigidBody leftHand = Capsule(root, "LeftHand", WristY, ElbowY, 0.065f, ForearmMass);
-        RigidBody rightHand = Capsule(root, "RightHand", WristY, ElbowY, 0.065f, ForearmMass);
+        RigidBody hip = Box(root, t, "Hip", new Vector3(0f, (HipJointY + SpineY) / 2f, 0f), new Vector3(0.3f, 0.22f, 0.22f), t.HipMass);
+        RigidBody torso = Capsule(root, t, "Torso", SpineY, ShoulderY + 0.06f, 0.14f, t.TorsoMass);
+        RigidBody head = Sphere(root, t, "Head", HeadCentreY, HeadRadius, t.HeadMass);
+        RigidBody leftLeg = Capsule(root, t, "LeftLeg", KneeY, HipJointY, 0.1f, t.UpperLegMass);
+        RigidBody rightLeg = Capsule(root, t, "RightLeg", KneeY, HipJointY, 0.1f, t.UpperLegMass);
+        RigidBody leftKnee = Capsule(root, t, "LeftKnee", AnkleY, KneeY, 0.09f, t.LowerLegMass);
+        RigidBody rightKnee = Capsule(root, t, "RightKnee", AnkleY, KneeY, 0.09f, t.LowerLegMass);
+        RigidBody leftElbow = Capsule(root, t, "LeftElbow", ElbowY, ShoulderY, 0.07f, t.UpperArmMass);
+        RigidBody rightElbow = Capsule(root, t, "RightElbow", ElbowY, ShoulderY, 0.07f, t.UpperArmMass);
+        RigidBody leftHand = Capsule(root, t, "LeftHand", WristY, ElbowY, 0.065f, t.ForearmMass);
+        RigidBody rightHand = Capsule(root, t, "RightHand", WristY, ElbowY, 0.065f, t.ForearmMass);
 
-        // Twist about x swings a limb in the play plane; the two swings move it out of the plane and are kept small.
-        Joint(torso, hip, SpineY, -20f, 20f, 10f, 10f);
-        Joint(head, torso, NeckY, -30f, 30f, 15f, 15f);
-        CharacterJoint leftHipJoint = Joint(leftLeg, hip, HipJointY, -100f, 100f, 10f, 10f);
-        CharacterJoint rightHipJoint = Joint(rightLeg, hip, HipJointY, -100f, 100f, 10f, 10f);
-        CharacterJoint leftKneeJoint = Joint(leftKnee, leftLeg, KneeY, -120f, 5f, 5f, 5f);
-        CharacterJoint rightKneeJoint = Joint(rightKnee, rightLeg, KneeY, -120f, 5f, 5f, 5f);
-        Joint(leftElbow, torso, ShoulderY, -170f, 170f, 20f, 20f);
-        Joint(rightElbow, torso, ShoulderY, -170f, 170f, 20f, 20f);
-        Joint(leftHand, leftElbow, ElbowY, -5f, 140f, 5f, 5f);
-        Joint(rightHand, rightElbow, ElbowY, -5f, 140f, 5f, 5f);
+        // A flat sole gives a standing foot a few contact points instead of the single one of a rounded end.
+        foreach (RigidBody shin in (RigidBody[])[leftKnee, rightKnee])
+        {
+            var sole = shin.Owner.AddComponent<BoxCollider>();
+            sole.Size = new Vector3(FootSize.X, FootSize.Y, FootSize.Z);
+            sole.Center = new Vector3(0f, AnkleY + FootSize.Y / 2f - shin.Transform.LocalPosition.Y, t.SoleOffset);
+            sole.Friction = t.Friction;
+        }
+
+        // A slight stride stance: the left leg a little forward, the right a little back.
+        Vector3 hipPoint = new(0f, HipJointY, 0f);
+        Vector3 leftKneePoint = Pivot(hipPoint, -t.StanceDegrees, new Vector3(0f, KneeY, 0f), leftLeg, leftKnee);
+        Vector3 rightKneePoint = Pivot(hipPoint, t.StanceDegrees, new Vector3(0f, KneeY, 0f), rightLeg, rightKnee);
+
+        // Twist about x swings a limb in the play plane (a positive twist swings its lower end toward −z, backward); the two swings move it out of the plane and are kept small.
+        Joint(torso, hip, new Vector3(0f, SpineY, 0f), -20f, 20f, 10f, 10f);
+        Joint(head, torso, new Vector3(0f, NeckY, 0f), -30f, 30f, 15f, 15f);
+        CharacterJoint leftHipJoint = Joint(leftLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
+        CharacterJoint rightHipJoint = Joint(rightLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
+        CharacterJoint leftKneeJoint = Joint(leftKnee, leftLeg, leftKneePoint, -5f, 120f, 5f, 5f);
+        CharacterJoint rightKneeJoint = Joint(rightKnee, rightLeg, rightKneePoint, -5f, 120f, 5f, 5f);
+        Joint(leftElbow, torso, new Vector3(0f, ShoulderY, 0f), -170f, 170f, 20f, 20f);
+        Joint(rightElbow, torso, new Vector3(0f, ShoulderY, 0f), -170f, 170f, 20f, 20f);
+        Joint(leftHand, leftElbow, new Vector3(0f, ElbowY, 0f), -140f, 5f, 5f, 5f);
+        Joint(rightHand, rightElbow, new Vector3(0f, ElbowY, 0f), -140f, 5f, 5f, 5f);
         _ = (leftHipJoint, rightHipJoint);
 
         RigidBody[] all = [hip, torso, head, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, rightElbow, leftHand, rightHand];
@@ -124,18 +111,18 @@ public static class FighterBody
 
         ConstantForce leftKneeForce = leftKnee.Owner.AddComponent<ConstantForce>();
         ConstantForce rightKneeForce = rightKnee.Owner.AddComponent<ConstantForce>();
-        leftKneeForce.Force = new Vector3(0f, -KneeDownForce, 0f);
-        rightKneeForce.Force = new Vector3(0f, -KneeDownForce, 0f);
+        leftKneeForce.Force = new Vector3(0f, -t.KneeDownForce, 0f);
+        rightKneeForce.Force = new Vector3(0f, -t.KneeDownForce, 0f);
         leftKneeForce.Enabled = false;
         rightKneeForce.Enabled = false;
 
         var standing = root.AddComponent<CharacterStanding>();
         standing.info = info;
-        standing.rigToLift = torso;
+        standing.rigToLift = head;
         standing.duckRig = hip;
-        standing.standForceCurve = StandCurve();
-        standing.standForceMultiplier = StandForceMultiplier;
-        standing.gravityForceMultiplayer = GravityForceMultiplayer;
+        standing.standForceCurve = t.StandCurve();
+        standing.standForceMultiplier = t.StandForceMultiplier;
+        standing.gravityForceMultiplayer = t.GravityForceMultiplayer;
         standing.leftKneeForce = leftKneeForce;
         standing.rightKneeForce = rightKneeForce;
 
@@ -145,7 +132,7 @@ public static class FighterBody
         balance.rightLeg = rightLeg;
         balance.leftKnee = leftKnee;
         balance.rightKnee = rightKnee;
-        balance.balanceForce = BalanceForce;
+        balance.balanceForce = t.BalanceForce;
 
         var step = root.AddComponent<CharacterStep>();
         step.info = info;
@@ -158,20 +145,20 @@ public static class FighterBody
         step.rightHand = rightHand;
         step.leftKnee = leftKneeJoint;
         step.rightKnee = rightKneeJoint;
-        step.torque = StrideTorque;
-        step.force = ArmPull;
+        step.torque = t.StrideTorque;
+        step.force = t.ArmPull;
 
         var rotation = root.AddComponent<CharacterRotation>();
         rotation.hip = hip;
-        rotation.rotationForce = RotationForce;
+        rotation.rotationForce = t.RotationForce;
 
         var movement = root.AddComponent<CharacterMovement>();
         movement.info = info;
         movement.standing = standing;
         movement.rigsToMove = hip;
         movement.rigsToDown = [torso, head];
-        movement.forceMultiplier = ForceMultiplier;
-        movement.jumpForceMultiplier = JumpForceMultiplier;
+        movement.forceMultiplier = t.ForceMultiplier;
+        movement.jumpForceMultiplier = t.JumpForceMultiplier;
 
         root.AddComponent<CharacterParticles>();
         info.characterRenderer = root.AddComponent<CharacterRenderer>();
@@ -179,48 +166,68 @@ public static class FighterBody
         return new Parts(root, head, torso, hip, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, leftHand, rightElbow, rightHand);
     }
 
-    private static RigidBody Body(SceneObject root, string name, Vector3 position, float mass)
+    /// <summary>Turns parts about the x axis through <paramref name="pivot"/>; a negative angle swings their lower ends toward +z.</summary>
+    /// <returns>Where <paramref name="point"/> goes with them.</returns>
+    private static Vector3 Pivot(Vector3 pivot, float degrees, Vector3 point, params RigidBody[] parts)
+    {
+        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
+        foreach (RigidBody part in parts)
+        {
+            Transform t = part.Transform;
+            t.LocalPosition = pivot + Vector3.Transform(t.LocalPosition - pivot, turn);
+            t.LocalRotation = turn * t.LocalRotation;
+        }
+
+        return pivot + Vector3.Transform(point - pivot, turn);
+    }
+
+    private static RigidBody Body(SceneObject root, FighterTuning t, string name, Vector3 position, float mass)
     {
         var part = new SceneObject(name);
         root.AddChild(part);
         part.Transform.LocalPosition = position;
         var body = part.AddComponent<RigidBody>();
         body.Mass = mass;
-        body.Drag = BodyDrag;
-        body.AngularDrag = BodyAngularDrag;
+        body.Drag = t.BodyDrag;
+        body.AngularDrag = t.BodyAngularDrag;
         return body;
     }
 
-    private static RigidBody Capsule(SceneObject root, string name, float bottomY, float topY, float radius, float mass)
+    private static RigidBody Capsule(SceneObject root, FighterTuning t, string name, float bottomY, float topY, float radius, float mass)
     {
-        RigidBody body = Body(root, name, new Vector3(0f, (bottomY + topY) / 2f, 0f), mass);
+        RigidBody body = Body(root, t, name, new Vector3(0f, (bottomY + topY) / 2f, 0f), mass);
         var capsule = body.Owner.AddComponent<CapsuleCollider>();
+        capsule.Friction = t.Friction;
         capsule.Radius = radius;
         capsule.Height = Math.Max(topY - bottomY, 2f * radius);
         capsule.Direction = 1;
         return body;
     }
 
-    private static RigidBody Box(SceneObject root, string name, Vector3 position, Vector3 size, float mass)
+    private static RigidBody Box(SceneObject root, FighterTuning t, string name, Vector3 position, Vector3 size, float mass)
     {
-        RigidBody body = Body(root, name, position, mass);
-        body.Owner.AddComponent<BoxCollider>().Size = size;
+        RigidBody body = Body(root, t, name, position, mass);
+        var box = body.Owner.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Friction = t.Friction;
         return body;
     }
 
-    private static RigidBody Sphere(SceneObject root, string name, float centreY, float radius, float mass)
+    private static RigidBody Sphere(SceneObject root, FighterTuning t, string name, float centreY, float radius, float mass)
     {
-        RigidBody body = Body(root, name, new Vector3(0f, centreY, 0f), mass);
-        body.Owner.AddComponent<SphereCollider>().Radius = radius;
+        RigidBody body = Body(root, t, name, new Vector3(0f, centreY, 0f), mass);
+        var sphere = body.Owner.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        sphere.Friction = t.Friction;
         return body;
     }
 
-    /// <summary>A joint on <paramref name="child"/> at world height <paramref name="jointY"/> of the build pose.</summary>
-    private static CharacterJoint Joint(RigidBody child, RigidBody parent, float jointY, float lowTwist, float highTwist, float swing1, float swing2)
+    /// <summary>A joint on <paramref name="child"/> at <paramref name="point"/> of the build pose (the root at the origin).</summary>
+    private static CharacterJoint Joint(RigidBody child, RigidBody parent, Vector3 point, float lowTwist, float highTwist, float swing1, float swing2)
     {
         var joint = child.Owner.AddComponent<CharacterJoint>();
         joint.ConnectedBody = parent;
-        joint.Anchor = new Vector3(0f, jointY - child.Transform.LocalPosition.Y, 0f);
+        joint.Anchor = child.Transform.InverseTransformPoint(point);
         joint.Axis = Vector3.UnitX;
         joint.SwingAxis = Vector3.UnitZ;
         joint.LowTwistLimit = lowTwist;

@@ -9,7 +9,7 @@ using Scuffle.Platform.Physics;
 namespace Scuffle.Game.Tests.Match.Fighter;
 
 /// <summary>A headless scene with a flat "Ground" floor (top at y = 0) and fighters spawned on it, alive and on their own layers.</summary>
-internal sealed class FighterArena : IDisposable
+internal sealed partial class FighterArena : IDisposable
 {
     public const int FirstFighterLayer = 9;
 
@@ -35,9 +35,11 @@ internal sealed class FighterArena : IDisposable
     public SceneObject Floor { get; }
 
     /// <summary>Spawns a fighter standing with its soles on the floor at <paramref name="z"/>, alive, on layer 9 + <paramref name="slot"/>.</summary>
-    public SpawnedFighter Spawn(float z = 0f, int slot = 0, float height = 0f)
+    public SpawnedFighter Spawn(float z = 0f, int slot = 0, float height = 0f, FighterTuning? tuning = null)
     {
-        FighterBody.Parts parts = FighterBody.Build($"Fighter{slot}");
+        FighterTuning body = tuning ?? FighterTuning.Default;
+        AdjustTuning(ref body);
+        FighterBody.Parts parts = FighterBody.Build($"Fighter{slot}", body);
         foreach (SceneObject o in parts.Root.SelfAndDescendants())
         {
             o.Layer = FirstFighterLayer + slot;
@@ -60,6 +62,9 @@ internal sealed class FighterArena : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>A hook for local tuning runs to adjust the body of every spawned fighter.</summary>
+    static partial void AdjustTuning(ref FighterTuning tuning);
 }
 
 /// <summary>One spawned fighter and its parts, looked up by name.</summary>

@@ -32,6 +32,7 @@ public sealed class StandingTests
             root.Transform.Position = new Vector3(0f, 20f, 0f);
             Body = AddBody(root, "lifted");
             SceneObject ignored = Arena.Scene.CreateObject("ignored", root);
+            ignored.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
             ignored.Tag = CharacterStanding.IgnoreRigidbodyTag;
             Ignored = AddBody(ignored, "carried");
 

@@ -1,0 +1,64 @@
+using Scuffle.Platform.Mathematics;
+
+namespace Scuffle.Game.Match.Fighter;
+
+/// <summary>
+/// The numbers that shape how a fighter's body feels: masses, drag, joint stiffness and the strengths of the standing,
+/// balance, stride, turning, running and jumping pushes. <see cref="Default"/> is what the game plays with.
+/// </summary>
+public sealed record FighterTuning
+{
+    public static FighterTuning Default { get; } = new();
+
+    // Masses in kg: a heavy trunk over light limbs keeps the centre of mass high, where the lift acts.
+    public float HeadMass { get; init; } = 1f;
+    public float TorsoMass { get; init; } = 3f;
+    public float HipMass { get; init; } = 2f;
+    public float UpperLegMass { get; init; } = 1.2f;
+    public float LowerLegMass { get; init; } = 2f;
+    public float UpperArmMass { get; init; } = 0.6f;
+    public float ForearmMass { get; init; } = 0.5f;
+
+    /// <summary>How far each leg stands out of the vertical in the build pose, degrees: a light stride stance.</summary>
+    public float StanceDegrees { get; init; } = 8f;
+
+    /// <summary>How far the sole sits ahead of the shin, units.</summary>
+    public float SoleOffset { get; init; } = 0.04f;
+
+    public float BodyDrag { get; init; } = 1.5f;
+    public float BodyAngularDrag { get; init; } = 4f;
+    public float Friction { get; init; } = 0.6f;
+
+    /// <summary>Lift at head height 0 (lying flat).</summary>
+    public float StandLiftLow { get; init; } = 15000f;
+
+    /// <summary>Lift with the head at crouching height.</summary>
+    public float StandLiftCrouch { get; init; } = 13500f;
+
+    /// <summary>Lift with the head at standing height.</summary>
+    public float StandLiftStanding { get; init; } = 10500f;
+
+    /// <summary>How far above standing height the lift has faded to nothing.</summary>
+    public float StandLiftFade { get; init; } = 0.35f;
+
+    public float StandForceMultiplier { get; init; } = 1f;
+    public float GravityForceMultiplayer { get; init; } = 1500f;
+    public float KneeDownForce { get; init; } = 40f;
+    public float BalanceForce { get; init; } = 0f;
+    public float StrideTorque { get; init; } = 20000f;
+    public float ArmPull { get; init; } = 600f;
+    public float RotationForce { get; init; } = 4000f;
+    public float ForceMultiplier { get; init; } = 200f;
+    public float JumpForceMultiplier { get; init; } = 7.5f;
+
+    /// <summary>
+    /// Lift by head-to-ground distance: strongest with the head low, about the fighter's weight at standing height
+    /// (for the lifted torso: total mass / torso mass × g / step), nothing a little above it, so the torso hangs from
+    /// a soft spring whose rest point is an upright stance.
+    /// </summary>
+    public Curve StandCurve() => new(
+        new Keyframe(0f, StandLiftLow),
+        new Keyframe(FighterBody.CrouchHeadHeight, StandLiftCrouch),
+        new Keyframe(FighterBody.StandingHeadHeight, StandLiftStanding, 0f, 0f),
+        new Keyframe(FighterBody.StandingHeadHeight + StandLiftFade, 0f));
+}
