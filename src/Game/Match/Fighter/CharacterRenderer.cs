@@ -1,12 +1,19 @@
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
+using Scuffle.Platform.Rendering;
 
 namespace Scuffle.Game.Match.Fighter;
 
 /// <summary>The fighter's colour: its limb lines and sprites in the slot colour, and the red hit flash fading back.</summary>
 public sealed class CharacterRenderer : Component, IFrameUpdate
 {
+    public const int SortingOrder = 1;
+
     public ColorF baseColor = ColorF.White;
+
+    public LineRenderer[] lines = [];
+
+    public SpriteRenderer[] sprites = [];
 
     public float lerping;
 
@@ -25,6 +32,20 @@ public sealed class CharacterRenderer : Component, IFrameUpdate
         }
 
         CurrentColor = c;
+        foreach (LineRenderer line in lines)
+        {
+            line.StartColor = c;
+            line.EndColor = c;
+            line.SortingLayerName = SortingLayers.Default;
+            line.SortingOrder = SortingOrder;
+        }
+
+        foreach (SpriteRenderer sprite in sprites)
+        {
+            sprite.SortingLayerName = SortingLayers.Default;
+            sprite.SortingOrder = SortingOrder;
+            sprite.Color = c;
+        }
     }
 
     public void FlashColorOnHit()

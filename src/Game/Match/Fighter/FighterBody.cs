@@ -2,6 +2,7 @@ using System.Numerics;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
 using Scuffle.Platform.Physics;
+using Scuffle.Platform.Rendering;
 
 namespace Scuffle.Game.Match.Fighter;
 
@@ -26,6 +27,9 @@ public static class FighterBody
 
     /// <summary>Width, height and length of a sole.</summary>
     public static readonly Vector3 FootSize = new(0.12f, 0.06f, 0.24f);
+
+    /// <summary>Width of a limb line, units.</summary>
+    public const float LimbWidth = 0.13f;
 
     /// <summary>Head-to-ground distance of a fighter standing upright on its soles.</summary>
     public const float StandingHeadHeight = HeadCentreY;
@@ -160,10 +164,95 @@ public static class FighterBody
         movement.forceMultiplier = t.ForceMultiplier;
         movement.jumpForceMultiplier = t.JumpForceMultiplier;
 
-        root.AddComponent<CharacterParticles>();
-        info.characterRenderer = root.AddComponent<CharacterRenderer>();
+        info.characterRenderer = BuildLook(root, head, torso, hip, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, rightElbow, leftHand, rightHand);
+        BuildEffects(root, head);
 
         return new Parts(root, head, torso, hip, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, leftHand, rightElbow, rightHand);
+    }
+
+    /// <summary>Stick limbs: lines through the joints and a round head, all in the slot colour.</summary>
+    private static CharacterRenderer BuildLook(SceneObject root, RigidBody head, RigidBody torso, RigidBody hip, RigidBody leftLeg, RigidBody rightLeg, RigidBody leftKnee, RigidBody rightKnee, RigidBody leftElbow, RigidBody rightElbow, RigidBody leftHand, RigidBody rightHand)
+    {
+        Transform Mark(RigidBody body, string name, float worldY)
+        {
+            SceneObject marker = body.Owner.AddChild(new SceneObject(name));
+            // Along the part's own axis, at the given height of the upright build pose.
+            Transform t = body.Transform;
+            float along = (worldY - t.LocalPosition.Y) / MathF.Max(0.2f, Vector3.Transform(Vector3.UnitY, t.LocalRotation).Y);
+            marker.Transform.LocalPosition = new Vector3(0f, along, 0f);
+            return marker.Transform;
+        }
+
+        var lines = new List<LineRenderer>();
+        void Limb(string name, params Transform[] joints)
+        {
+            SceneObject o = root.AddChild(new SceneObject(name));
+            LineRenderer line = o.AddComponent<LineRenderer>();
+            line.Width = LimbWidth;
+            line.PositionCount = joints.Length;
+            o.AddComponent<PartRenderer>().transforms = joints;
+            lines.Add(line);
+        }
+
+        Transform neck = Mark(torso, "Neck", NeckY);
+        Limb("BodyLine", Mark(hip, "Pelvis", HipJointY), neck);
+        Limb("NeckLine", neck, head.Transform);
+        Limb("LeftLegLine", Mark(leftLeg, "LeftHipJoint", HipJointY), Mark(leftKnee, "LeftKneeJoint", KneeY), Mark(leftKnee, "LeftAnkle", AnkleY + 0.04f));
+        Limb("RightLegLine", Mark(rightLeg, "RightHipJoint", HipJointY), Mark(rightKnee, "RightKneeJoint", KneeY), Mark(rightKnee, "RightAnkle", AnkleY + 0.04f));
+        Limb("LeftArmLine", Mark(leftElbow, "LeftShoulder", ShoulderY), Mark(leftHand, "LeftElbowJoint", ElbowY), Mark(leftHand, "LeftFist", WristY));
+        Limb("RightArmLine", Mark(rightElbow, "RightShoulder", ShoulderY), Mark(rightHand, "RightElbowJoint", ElbowY), Mark(rightHand, "RightFist", WristY));
+
+        SpriteRenderer face = head.Owner.AddComponent<SpriteRenderer>();
+        face.SpriteName = "circle";
+        face.Size = new Vector2(HeadRadius * 2.3f);
+
+        CharacterRenderer renderer = root.AddComponent<CharacterRenderer>();
+        renderer.lines = lines.ToArray();
+        renderer.sprites = [face];
+        return renderer;
+    }
+
+    /// <summary>The eight effects, each a particle system of its own under the root.</summary>
+    private static void BuildEffects(SceneObject root, RigidBody head)
+    {
+        ParticleSystem Effect(string name, int burst, ColorF color, float speedMin, float speedMax, float sizeMin, float sizeMax, float life, ParticleShape shape, float gravity = 0f, string sprite = "circle")
+        {
+            SceneObject o = root.AddChild(new SceneObject(name));
+            ParticleSystem p = o.AddComponent<ParticleSystem>();
+            p.BurstCount = burst;
+            p.StartColor = color;
+            p.StartSpeedMin = speedMin;
+            p.StartSpeedMax = speedMax;
+            p.StartSizeMin = sizeMin;
+            p.StartSizeMax = sizeMax;
+            p.LifetimeMin = life * 0.6f;
+            p.LifetimeMax = life;
+            p.Shape = shape;
+            p.GravityModifier = gravity;
+            p.SpriteName = sprite;
+            p.Duration = life;
+            p.SortingLayerName = SortingLayers.Top;
+            return p;
+        }
+
+        var dust = new ColorF(0.85f, 0.82f, 0.75f, 0.8f);
+        CharacterParticles particles = root.AddComponent<CharacterParticles>();
+        particles.fallOutEffect = Effect("FallOutEffect", 40, ColorF.White, 6f, 14f, 0.2f, 0.45f, 0.9f, ParticleShape.Cone, 0.5f);
+        particles.fallOutEffect.ConeAngle = 30f;
+        particles.footEffect = Effect("FootEffect", 4, dust, 0.5f, 1.5f, 0.08f, 0.16f, 0.3f, ParticleShape.Sphere);
+        particles.jumpEffect = Effect("JumpEffect", 12, dust, 1.5f, 3.5f, 0.12f, 0.26f, 0.45f, ParticleShape.Sphere, 0.3f);
+        particles.punchEffect = Effect("PunchEffect", 10, new ColorF(1f, 0.95f, 0.6f), 3f, 7f, 0.08f, 0.18f, 0.25f, ParticleShape.Cone, 0f, "spark");
+        particles.punchEffect.ConeAngle = 35f;
+        particles.takeDamageEffect = Effect("TakeDamageEffect", 14, ColorF.White, 3f, 8f, 0.1f, 0.22f, 0.5f, ParticleShape.Cone, 1f);
+        particles.takeDamageEffect.ConeAngle = 40f;
+        particles.healEffect = Effect("HealEffect", 18, new ColorF(0.35f, 1f, 0.45f), 1f, 3f, 0.18f, 0.32f, 0.9f, ParticleShape.Sphere, -0.4f, "heart");
+        particles.freezeEffect = Effect("FreezeEffect", 24, new ColorF(0.6f, 0.9f, 1f), 2f, 5f, 0.15f, 0.3f, 0.8f, ParticleShape.Sphere, 0f, "snowflake");
+        particles.immoEffect = Effect("ImmoEffect", 2, new ColorF(1f, 0.85f, 0.2f, 0.8f), 0.2f, 0.6f, 0.2f, 0.35f, 0.6f, ParticleShape.Sphere, -0.3f, "star");
+        particles.immoEffect.Loop = true;
+        particles.immoEffect.EmissionRate = 14f;
+        particles.immoEffect.Radius = 0.6f;
+        // The immortality glow goes where the fighter goes.
+        particles.immoEffect.Owner.AddComponent<FollowTransform>().transformToFollow = head.Transform;
     }
 
     /// <summary>Turns parts about the x axis through <paramref name="pivot"/>; a negative angle swings their lower ends toward +z.</summary>

@@ -87,7 +87,6 @@ public static class GameSceneBuilder
         directorObject.SetActive(false);
         Game game = directorObject.AddComponent<Game>();
         game.playerPrefab = FighterTemplate.Build();
-        FighterSketch.AddTo(game.playerPrefab);
         if (sounds is not null)
         {
             CharacterInformation prefab = game.playerPrefab;
