@@ -15,6 +15,15 @@ public sealed class CharacterFighting : Component
 
     public bool hasWeapon => currentWeapon is not null;
 
+    /// <summary>Raised after a gun is picked up (true) or let go (false).</summary>
+    public event Action<bool>? OnWeaponChange;
+
+    /// <summary>A punch, or a shot with the gun in hand.</summary>
+    // TODO: the combat work adds the punch routine and the shot; until then an attack does nothing.
+    public void Attack()
+    {
+    }
+
     public void PickupWeapon(Weapon weapon, bool forcePick)
     {
         if (hasWeapon && !forcePick)
@@ -25,15 +34,18 @@ public sealed class CharacterFighting : Component
         DropWeapon();
         currentWeapon = weapon;
         weapon.owner = info;
+        OnWeaponChange?.Invoke(true);
     }
 
     public void DropWeapon()
     {
-        if (currentWeapon is { } held)
+        if (currentWeapon is not { } held)
         {
-            held.owner = null;
+            return;
         }
 
+        held.owner = null;
         currentWeapon = null;
+        OnWeaponChange?.Invoke(false);
     }
 }

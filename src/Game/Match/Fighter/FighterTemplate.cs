@@ -37,13 +37,28 @@ public static class FighterTemplate
         health.headshotMultiplier = 1.25f;
         fighting.info = info;
 
-        SceneObject aim = root.AddChild(new SceneObject("Aim"));
-        aim.AddComponent<AimHelper>();
+        AddAimHelper(info.mainRig!.Owner);
 
         SceneObject crown = root.AddChild(new SceneObject("Crown"));
         crown.Transform.LocalPosition = new Vector3(0f, info.headTransform.LocalPosition.Y + 0.45f, 0f);
         info.crown = crown;
         return info;
+    }
+
+    /// <summary>
+    /// The aim rides on the torso at the shoulder, so its origin follows the body; the marker starts one unit ahead and
+    /// the controllers move it onto what they aim at.
+    /// </summary>
+    private static void AddAimHelper(SceneObject torso)
+    {
+        SceneObject aim = torso.AddChild(new SceneObject("Aim"));
+        aim.Transform.LocalPosition = new Vector3(0f, FighterBody.ShoulderY - torso.Transform.LocalPosition.Y, 0f);
+        AimHelper helper = aim.AddComponent<AimHelper>();
+        helper.aimAccuracy = 1f;
+        helper.aimPosition = aim.AddChild(new SceneObject("AimOrigin")).Transform;
+        SceneObject marker = aim.AddChild(new SceneObject("AimTarget"));
+        marker.Transform.LocalPosition = new Vector3(0f, 0f, helper.aimAccuracy);
+        helper.aimTarget = marker.Transform;
     }
 
     /// <summary>The tuned ragdoll with the hub and the components that stand, stride, turn and move it.</summary>

@@ -490,6 +490,7 @@ public sealed partial class Game : Component, IFrameUpdate
 
         playerController.canControl = false;
         playerController.holdAttack = false;
+        playerController.StopWorldFreeze();
         SpawnMap(gameSession.currentMapID);
     }
 

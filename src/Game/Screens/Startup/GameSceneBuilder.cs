@@ -76,9 +76,8 @@ public static class GameSceneBuilder
         BuildHud(hud);
         BackpackUI backpack = hud.Owner.AddComponent<BackpackUI>();
 
-        SceneObject controllerObject = scene.CreateObject("PlayerController");
-        Controller controller = controllerObject.AddComponent<Controller>();
-        SceneObject joystick = scene.CreateObject("Joystick", controllerObject);
+        Controller controller = scene.Spawn(ControllerTemplate.Build(), Vector3.Zero, Quaternion.Identity).GetComponent<Controller>()!;
+        SceneObject joystick = controller.moveJoystick!.Owner;
 
         // The view fits the play area of every arena: z ±12.5, y from below the floor to the high platforms.
         scene.CreateObject("Camera Rig").AddComponent<CameraRig>().FitArena(-12.5f, 12.5f, -1.5f, 12.5f, WidgetSystem.DefaultScreenSize);

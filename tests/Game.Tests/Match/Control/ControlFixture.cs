@@ -1,0 +1,107 @@
+namespace Scuffle.Game.Tests.Match.Control;
+
+using System.Numerics;
+using Scuffle.Game.Match.Control;
+using Scuffle.Game.Match.Fighter;
+using Scuffle.Game.Match.Round;
+using Scuffle.Game.Screens.Panels;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Diagnostics;
+using Scuffle.Platform.Hosting;
+using Scuffle.Platform.Input;
+using Scuffle.Platform.Physics;
+using Scuffle.Platform.Widgets;
+
+/// <summary>
+/// A headless scene with scripted input, a flat "Ground" floor, four fighters from the round's template standing on it
+/// (slot 0 the player's) and the controller with its on-screen controls bound to slot 0 with control on. The director
+/// is a bare one that is never placed in the scene: the controller reads only its fighters and mission tally.
+/// </summary>
+internal sealed class ControlFixture : IDisposable
+{
+    public const int FirstFighterLayer = 9;
+
+    private readonly FreshSettings _settings = new();
+
+    public ControlFixture(params float[] fighterZ)
+    {
+        Log.ConsoleEnabled = false;
+        Host = new HeadlessHost(seed: 3);
+        Scene.RethrowExceptions = true;
+        Input = new ScriptedInputSource();
+        WidgetSystem.Install(Host.Loop, Input);
+
+        SceneObject floor = Scene.CreateObject("Floor");
+        floor.Tag = "Ground";
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 400f);
+
+        if (fighterZ.Length == 0)
+        {
+            fighterZ = [0f, 4f, 8f, 12f];
+        }
+
+        CharacterInformation template = FighterTemplate.Build();
+        Fighters = new CharacterInformation[fighterZ.Length];
+        for (int slot = 0; slot < fighterZ.Length; slot++)
+        {
+            int layer = FirstFighterLayer + slot;
+            Scene.Physics.SetLayersCollide(layer, layer, false);
+            CharacterInformation fighter = Scene.Spawn(template, new Vector3(0f, 0f, fighterZ[slot]), Quaternion.Identity);
+            foreach (SceneObject o in fighter.Owner.SelfAndDescendants())
+            {
+                o.Layer = layer;
+            }
+
+            fighter.Owner.Name = "Fighter" + slot;
+            fighter.Health.Respawn(-1f);
+            Fighters[slot] = fighter;
+        }
+
+        Missions = Scene.CreateObject("Missions").AddComponent<DailyMissionController>();
+        Director = new SceneObject("Director").AddComponent<Game>();
+        Director.players = Fighters;
+        Director.dailyMission = Missions;
+
+        Controller = Scene.Spawn(ControllerTemplate.Build(), Vector3.Zero, Quaternion.Identity).GetComponent<Controller>()!;
+        Controller.SetControl(Player, Director);
+        Controller.ShowController();
+        Frame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Scene Scene => Host.Scene;
+
+    public ScriptedInputSource Input { get; }
+
+    public CharacterInformation[] Fighters { get; }
+
+    public CharacterInformation Player => Fighters[0];
+
+    public Game Director { get; }
+
+    public DailyMissionController Missions { get; }
+
+    public Controller Controller { get; }
+
+    public GameJoystick Joystick => Controller.moveJoystick!;
+
+    public void Frame(int frames = 1) => Host.RunFrames(frames);
+
+    /// <summary>Puts a finger on the stick and drags it by <paramref name="stick"/> × radius (stick y up), one frame each.</summary>
+    public void HoldStick(Vector2 stick)
+    {
+        Vector2 start = Joystick.joyBackground!.ScreenRect.Center;
+        Input.Press(1, start);
+        Frame();
+        Input.Move(1, start + new Vector2(stick.X, -stick.Y) * Joystick.radius);
+        Frame();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _settings.Dispose();
+    }
+}
