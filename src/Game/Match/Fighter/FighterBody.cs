@@ -122,6 +122,7 @@ public static class FighterBody
 
         var standing = root.AddComponent<CharacterStanding>();
         standing.info = info;
+        // Lifting the top of the body lets everything below hang upright from it; a lift at the torso let it fold.
         standing.rigToLift = head;
         standing.duckRig = hip;
         standing.standForceCurve = t.StandCurve();

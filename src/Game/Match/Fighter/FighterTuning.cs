@@ -10,12 +10,13 @@ public sealed record FighterTuning
 {
     public static FighterTuning Default { get; } = new();
 
-    // Masses in kg: a heavy trunk over light limbs keeps the centre of mass high, where the lift acts.
+    // Masses in kg. The body hangs from the lifted head, so heavy legs keep it upright like a plumb line; heavy
+    // thighs also let the stride torque (which ignores inertia) swing the whole leg and not just itself.
     public float HeadMass { get; init; } = 1f;
     public float TorsoMass { get; init; } = 3f;
     public float HipMass { get; init; } = 2f;
-    public float UpperLegMass { get; init; } = 1.2f;
-    public float LowerLegMass { get; init; } = 2f;
+    public float UpperLegMass { get; init; } = 3f;
+    public float LowerLegMass { get; init; } = 1.5f;
     public float UpperArmMass { get; init; } = 0.6f;
     public float ForearmMass { get; init; } = 0.5f;
 
@@ -30,31 +31,36 @@ public sealed record FighterTuning
     public float Friction { get; init; } = 0.6f;
 
     /// <summary>Lift at head height 0 (lying flat).</summary>
-    public float StandLiftLow { get; init; } = 15000f;
+    public float StandLiftLow { get; init; } = 16000f;
 
     /// <summary>Lift with the head at crouching height.</summary>
-    public float StandLiftCrouch { get; init; } = 13500f;
+    public float StandLiftCrouch { get; init; } = 14500f;
 
     /// <summary>Lift with the head at standing height.</summary>
-    public float StandLiftStanding { get; init; } = 10500f;
+    public float StandLiftStanding { get; init; } = 11500f;
 
     /// <summary>How far above standing height the lift has faded to nothing.</summary>
     public float StandLiftFade { get; init; } = 0.35f;
 
     public float StandForceMultiplier { get; init; } = 1f;
     public float GravityForceMultiplayer { get; init; } = 1500f;
-    public float KneeDownForce { get; init; } = 40f;
+    public float KneeDownForce { get; init; } = 30f;
+    /// <summary>
+    /// Off: pushing a knee toward where the legs lean adds a net push in that direction, and any lean at all then
+    /// walks a standing fighter slowly away. The hanging body stays upright without it.
+    /// </summary>
     public float BalanceForce { get; init; } = 0f;
-    public float StrideTorque { get; init; } = 20000f;
+    public float StrideTorque { get; init; } = 40000f;
     public float ArmPull { get; init; } = 600f;
+    /// <summary>The hip turn ignores inertia but must swing the whole body: a reversal takes about 0.4 s.</summary>
     public float RotationForce { get; init; } = 4000f;
     public float ForceMultiplier { get; init; } = 200f;
     public float JumpForceMultiplier { get; init; } = 7.5f;
 
     /// <summary>
-    /// Lift by head-to-ground distance: strongest with the head low, about the fighter's weight at standing height
-    /// (for the lifted torso: total mass / torso mass × g / step), nothing a little above it, so the torso hangs from
-    /// a soft spring whose rest point is an upright stance.
+    /// Lift of the head by head-to-ground distance: strongest with the head low, a little more than the fighter's
+    /// weight plus the knee forces at standing height (total mass × g / step, the head weighing 1), nothing a little
+    /// above it, so the body hangs from a stiff spring whose rest point is an upright stance.
     /// </summary>
     public Curve StandCurve() => new(
         new Keyframe(0f, StandLiftLow),
