@@ -1,0 +1,38 @@
+using System.Numerics;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Input;
+using Scuffle.Platform.Physics;
+
+namespace Scuffle.Game.Tests.Match.Control;
+
+public class WallJumpTests
+{
+    [Fact]
+    public void Jumping_against_a_wall_pushes_the_fighter_off_it_and_up()
+    {
+        using var f = new ControlFixture(0f);
+        SceneObject wall = f.Scene.CreateObject("Wall");
+        wall.Tag = "Ground";
+        wall.Transform.Position = new Vector3(0f, 3f, 2.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 6f, 1f);
+        var me = f.Player;
+        f.Frame(30);
+
+        // Left on the keyboard runs toward +z, into the wall, and keeps pushing that way through the jump.
+        f.Input.HoldKey(Key.A);
+        Assert.True(f.Host.RunUntil(() => me.sinceWall < 0.1f, 3f), "reached the wall");
+        f.Frame(10);
+        Vector3 atWall = me.mainRig!.Position;
+
+        f.Input.HoldKey(Key.W);
+        float top = atWall.Y;
+        for (int i = 0; i < 30; i++)
+        {
+            f.Frame();
+            top = MathF.Max(top, me.mainRig.Position.Y);
+        }
+
+        Assert.True(me.mainRig.Position.Z < atWall.Z - 0.5f, $"off the wall: {atWall.Z} to {me.mainRig.Position.Z}");
+        Assert.True(top > atWall.Y + 0.6f, $"up: {atWall.Y} to {top}");
+    }
+}
