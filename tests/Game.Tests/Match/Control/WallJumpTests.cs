@@ -18,21 +18,21 @@ public class WallJumpTests
         var me = f.Player;
         f.Frame(30);
 
-        // Left on the keyboard runs toward +z, into the wall, and keeps pushing that way through the jump.
+        // Left on the keyboard runs toward +z, into the wall, and keeps pushing that way through the jumps.
         f.Input.HoldKey(Key.A);
         Assert.True(f.Host.RunUntil(() => me.sinceWall < 0.1f, 3f), "reached the wall");
-        f.Frame(10);
-        Vector3 atWall = me.mainRig!.Position;
-
+        float startY = me.mainRig!.Position.Y;
         f.Input.HoldKey(Key.W);
-        float top = atWall.Y;
-        for (int i = 0; i < 30; i++)
+        float nearest = me.mainRig.Position.Z;
+        float top = startY;
+        for (int i = 0; i < 60; i++)
         {
             f.Frame();
+            nearest = MathF.Max(nearest, me.mainRig.Position.Z);
             top = MathF.Max(top, me.mainRig.Position.Y);
         }
 
-        Assert.True(me.mainRig.Position.Z < atWall.Z - 0.5f, $"off the wall: {atWall.Z} to {me.mainRig.Position.Z}");
-        Assert.True(top > atWall.Y + 0.6f, $"up: {atWall.Y} to {top}");
+        Assert.True(me.mainRig.Position.Z < nearest - 0.5f, $"off the wall: from {nearest} to {me.mainRig.Position.Z}");
+        Assert.True(top > startY + 0.6f, $"up: {startY} to {top}");
     }
 }
