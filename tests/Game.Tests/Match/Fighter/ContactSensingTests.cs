@@ -16,7 +16,7 @@ public sealed class ContactSensingTests
 
     private static (PartCheckCollision Sensor, CharacterInformation Hub) NewSensor()
     {
-        var hub = new SceneObject("hub").AddComponent<CharacterInformation>();
+        var hub = FighterArena.StandInHub();
         var sensor = new SceneObject("foot").AddComponent<PartCheckCollision>();
         sensor.info = hub;
         return (sensor, hub);

@@ -51,6 +51,21 @@ internal sealed partial class FighterArena : IDisposable
         return fighter;
     }
 
+    /// <summary>A hub on a dormant object: nothing recomputes its state, so a test sets it as it likes.</summary>
+    public static CharacterInformation StandInHub() => new SceneObject("hub").AddComponent<CharacterInformation>();
+
+    /// <summary>A small free sphere body under <paramref name="parent"/>, without angular drag.</summary>
+    public RigidBody FreeBody(SceneObject parent, string name, Vector3 localPosition, float mass)
+    {
+        SceneObject o = Scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = localPosition;
+        o.AddComponent<SphereCollider>().Radius = 0.1f;
+        var body = o.AddComponent<RigidBody>();
+        body.Mass = mass;
+        body.AngularDrag = 0f;
+        return body;
+    }
+
     /// <summary>A static box tagged "Ground" whose face toward the fighter is a wall.</summary>
     public SceneObject AddWall(float z, float thickness = 1f)
     {

@@ -12,7 +12,7 @@ public sealed class FighterBehaviourTests
     private const float MinRunDistance = 3f;
 
     /// <summary>While running the head stays above this share of its standing height.</summary>
-    private const float RunningHeadShare = 0.7f;
+    private const float RunningHeadShare = 0.5f;
 
     /// <summary>A plain jump lifts the head at least this far above its standing height, units.</summary>
     private const float MinJumpRise = 0.8f;

@@ -18,11 +18,11 @@ public sealed class MovementTests
         {
             Arena = new FighterArena();
             Arena.Scene.Physics.Gravity = Vector3.Zero;
-            Info = new SceneObject("hub").AddComponent<CharacterInformation>();
+            Info = FighterArena.StandInHub();
             SceneObject root = Arena.Scene.CreateObject("rig");
             root.Transform.Position = new Vector3(0f, 20f, 0f);
-            Main = AddBody(root, "main", 0f);
-            Other = AddBody(root, "other", 2f);
+            Main = Arena.FreeBody(root, "main", Vector3.Zero, 4f);
+            Other = Arena.FreeBody(root, "other", new Vector3(0f, 0f, 2f), 1f);
             Info.mainRig = Main;
             Rotation = root.AddComponent<CharacterRotation>();
             Rotation.hip = Main;
@@ -67,17 +67,6 @@ public sealed class MovementTests
         }
 
         public void Dispose() => Arena.Dispose();
-
-        private RigidBody AddBody(SceneObject root, string name, float z)
-        {
-            SceneObject o = Arena.Scene.CreateObject(name, root);
-            o.Transform.LocalPosition = new Vector3(0f, 0f, z);
-            o.AddComponent<SphereCollider>().Radius = 0.1f;
-            var body = o.AddComponent<RigidBody>();
-            body.Mass = name == "main" ? 4f : 1f;
-            body.AngularDrag = 0f;
-            return body;
-        }
     }
 
     [Theory]

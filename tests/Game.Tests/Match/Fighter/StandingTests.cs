@@ -23,18 +23,17 @@ public sealed class StandingTests
         {
             Arena = new FighterArena();
             Arena.Scene.Physics.Gravity = Vector3.Zero;
-            Info = new SceneObject("hub").AddComponent<CharacterInformation>();
+            Info = FighterArena.StandInHub();
             Info.isFallen = 1f;
             Info.isGrounded = true;
             Info.shortestDistanceFromHeadToGround = 1f;
 
             SceneObject root = Arena.Scene.CreateObject("rig");
             root.Transform.Position = new Vector3(0f, 20f, 0f);
-            Body = AddBody(root, "lifted");
+            Body = Arena.FreeBody(root, "lifted", Vector3.Zero, 5f);
             SceneObject ignored = Arena.Scene.CreateObject("ignored", root);
-            ignored.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
             ignored.Tag = CharacterStanding.IgnoreRigidbodyTag;
-            Ignored = AddBody(ignored, "carried");
+            Ignored = Arena.FreeBody(ignored, "carried", new Vector3(0f, 0f, 3f), 5f);
 
             Left = Body.Owner.AddComponent<ConstantForce>();
             Right = Body.Owner.AddComponent<ConstantForce>();
@@ -68,16 +67,6 @@ public sealed class StandingTests
         public CharacterStanding Standing { get; }
 
         public void Dispose() => Arena.Dispose();
-
-        private RigidBody AddBody(SceneObject parent, string name)
-        {
-            SceneObject o = Arena.Scene.CreateObject(name, parent);
-            o.AddComponent<SphereCollider>().Radius = 0.1f;
-            var body = o.AddComponent<RigidBody>();
-            body.Mass = 5f;
-            body.AngularDrag = 0f;
-            return body;
-        }
     }
 
     [Theory]

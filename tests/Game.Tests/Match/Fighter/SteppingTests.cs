@@ -13,7 +13,7 @@ public sealed class SteppingTests
         public Rig(float legsApartDegrees)
         {
             Arena = new FighterArena();
-            Info = new SceneObject("hub").AddComponent<CharacterInformation>();
+            Info = FighterArena.StandInHub();
             Info.isAlive = true;
             SceneObject root = Arena.Scene.CreateObject("rig");
             root.Transform.Position = new Vector3(0f, 10f, 0f);
