@@ -19,6 +19,24 @@ internal static class GameStartup
         return game;
     }
 
+    /// <summary>One line on where every fighter stands, for the headless log (the same seed gives the same line).</summary>
+    public static string Describe(Game game)
+    {
+        var parts = new List<string>();
+        foreach (var fighter in game.players)
+        {
+            if (fighter is null || !fighter.IsAlive)
+            {
+                continue;
+            }
+
+            System.Numerics.Vector3 p = fighter.mainRig.Position;
+            parts.Add(FormattableString.Invariant($"{fighter.Name} at y {p.Y:F3} z {p.Z:F3}"));
+        }
+
+        return parts.Count == 0 ? "no fighters" : string.Join(", ", parts);
+    }
+
     /// <summary>The director's background picture behind the world.</summary>
     public static void DrawBackground(ICanvas canvas, Game game)
     {

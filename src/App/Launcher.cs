@@ -91,11 +91,11 @@ public static class Launcher
     {
         using var host = new HeadlessHost(options.Seed);
         services.Attach(host.Scene, host.Loop);
-        GameStartup.Start(host.Scene, options);
+        Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
         float seconds = options.Seconds ?? 10f;
         Log.Info($"headless run of {seconds} s, seed {options.Seed}");
         host.RunSeconds(seconds);
-        Log.Info($"done after {host.Scene.Time.FrameCount} frames");
+        Log.Info($"done after {host.Scene.Time.FrameCount} frames; {GameStartup.Describe(game)}");
         return 0;
     }
 }
