@@ -79,8 +79,9 @@ public static class GameSceneBuilder
         Controller controller = scene.Spawn(ControllerTemplate.Build(), Vector3.Zero, Quaternion.Identity).GetComponent<Controller>()!;
         SceneObject joystick = controller.moveJoystick!.Owner;
 
-        // The view fits the play area of every arena: z ±12.5, y from below the floor to the high platforms.
-        scene.CreateObject("Camera Rig").AddComponent<CameraRig>().FitArena(-12.5f, 12.5f, -1.5f, 12.5f, WidgetSystem.DefaultScreenSize);
+        // The view fits the play area of every arena: z ±12.5, y from under the deepest floor (the Pit's, at −2) to the
+        // high platforms.
+        scene.CreateObject("Camera Rig").AddComponent<CameraRig>().FitArena(-12.5f, 12.5f, -3f, 12.5f, WidgetSystem.DefaultScreenSize);
 
         SceneObject directorObject = scene.CreateObject("Game");
         directorObject.SetActive(false);
