@@ -86,6 +86,7 @@ public static class GameSceneBuilder
         SceneObject directorObject = scene.CreateObject("Game");
         directorObject.SetActive(false);
         Game game = directorObject.AddComponent<Game>();
+        directorObject.AddComponent<PauseKey>().game = game;
         game.playerPrefab = FighterTemplate.Build();
         if (sounds is not null)
         {
