@@ -210,18 +210,22 @@ public sealed class Transform
     {
         MovedVersion++;
         _worldDirty = true;
-        foreach (SceneObject child in Owner.Children)
+        // By index: a foreach over the read-only list would box an enumerator at every move.
+        IReadOnlyList<SceneObject> children = Owner.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.Transform.Moved();
+            children[i].Transform.Moved();
         }
     }
 
     private void Invalidate()
     {
         _worldDirty = true;
-        foreach (SceneObject child in Owner.Children)
+        // By index: a foreach over the read-only list would box an enumerator at every move.
+        IReadOnlyList<SceneObject> children = Owner.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.Transform.Invalidate();
+            children[i].Transform.Invalidate();
         }
     }
 }

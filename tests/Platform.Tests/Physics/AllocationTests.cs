@@ -1,0 +1,69 @@
+using System.Numerics;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Physics;
+
+namespace Scuffle.Platform.Tests.Physics;
+
+/// <summary>The steady frame of a fight must not feed the collector: moves, write-backs and contact calls reuse memory.</summary>
+public sealed class AllocationTests
+{
+    [Fact]
+    public void MovingAParentWithChildrenByCodeAllocatesNothing()
+    {
+        using var fx = new PhysicsFixture();
+        SceneObject root = fx.Scene.CreateObject("Root");
+        SceneObject child = fx.Scene.CreateObject("Child", root);
+        fx.Scene.CreateObject("Grandchild", child);
+        root.Transform.Position = Vector3.One;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            root.Transform.Position = new Vector3(0f, i, 0f);
+            root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.01f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void StepsOfABodyWithChildObjectsTouchingTheFloorAllocateNothing()
+    {
+        using var fx = new PhysicsFixture();
+        fx.Floor();
+        RigidBody ball = fx.Sphere(new Vector3(0f, 0.49f, 0f));
+        ball.Owner.AddComponent<CountContacts>();
+        SceneObject limb = fx.Scene.CreateObject("Limb", ball.Owner);
+        fx.Scene.CreateObject("Hand", limb);
+        // Keeps the ball awake and rolling, so every step writes its pose back and reports the contact.
+        ball.Owner.AddComponent<Roll>();
+        fx.Steps(20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fx.Steps(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(ball.Owner.GetComponent<CountContacts>()!.Stays >= 30);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class CountContacts : Component, IContactListener
+    {
+        public int Stays { get; private set; }
+
+        public void OnContactBegin(ContactReport report)
+        {
+        }
+
+        public void OnContactStay(ContactReport report) => Stays++;
+
+        public void OnContactEnd(ContactReport report)
+        {
+        }
+    }
+
+    private sealed class Roll : Component, IStepUpdate
+    {
+        public void OnStep() => GetComponent<RigidBody>()!.AngularVelocity = new Vector3(2f, 0f, 0f);
+    }
+}
