@@ -42,12 +42,13 @@ public static class Launcher
         }
 
         using (services)
+        using (var quit = new QuitSignal())
         {
-            return options.Headless ? RunHeadless(options, services) : RunWindow(options, services);
+            return options.Headless ? RunHeadless(options, services, quit) : RunWindow(options, services, quit);
         }
     }
 
-    private static int RunWindow(CommandLine options, PlatformServices services)
+    private static int RunWindow(CommandLine options, PlatformServices services, QuitSignal quit)
     {
         WindowHost host;
         try
@@ -64,6 +65,7 @@ public static class Launcher
         {
             services.Attach(host.Scene, host.Loop);
             host.Closing += () => services.Store.Flush();
+            quit.Requested += host.RequestClose;
             WidgetSystem widgets = WidgetSystem.Install(host.Loop, host.Input);
             host.DrawUi += widgets.Draw;
             var sounds = new SoundBank();
@@ -87,14 +89,19 @@ public static class Launcher
         }
     }
 
-    private static int RunHeadless(CommandLine options, PlatformServices services)
+    private static int RunHeadless(CommandLine options, PlatformServices services, QuitSignal quit)
     {
         using var host = new HeadlessHost(options.Seed);
         services.Attach(host.Scene, host.Loop);
         Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
         float seconds = options.Seconds ?? 10f;
         Log.Info($"headless run of {seconds} s, seed {options.Seed}");
-        host.RunSeconds(seconds);
+        int frames = (int)MathF.Round(seconds / host.FrameSeconds);
+        for (int i = 0; i < frames && !quit.IsRequested; i++)
+        {
+            host.RunFrames(1);
+        }
+
         Log.Info($"done after {host.Scene.Time.FrameCount} frames; {GameStartup.Describe(game)}");
         return 0;
     }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Scuffle.App.Tests;
 
 public class DeterminismTests
@@ -19,34 +17,11 @@ public class DeterminismTests
 
     private static string LastLogLine(int seed)
     {
-        string app = Path.Combine(AppContext.BaseDirectory, "scuffle.dll");
-        string dir = Path.Combine(Path.GetTempPath(), "scuffle-seed-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (string arg in new[] { app, "--headless", "--seconds", "3", "--seed", seed.ToString(), "--data-dir", dir })
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            using Process process = Process.Start(start)!;
-            string output = process.StandardOutput.ReadToEnd();
-            process.StandardError.ReadToEnd();
-            Assert.True(process.WaitForExit(60_000), "the headless run did not finish");
-            Assert.Equal(0, process.ExitCode);
-            return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last().Trim();
-        }
-        finally
-        {
-            if (Directory.Exists(dir))
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-        }
+        using var app = AppProcess.Start("--headless", "--seconds", "3", "--seed", seed.ToString());
+        string output = app.Process.StandardOutput.ReadToEnd();
+        app.Process.StandardError.ReadToEnd();
+        Assert.True(app.Process.WaitForExit(60_000), "the headless run did not finish");
+        Assert.Equal(0, app.Process.ExitCode);
+        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last().Trim();
     }
 }

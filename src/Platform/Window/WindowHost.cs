@@ -32,7 +32,7 @@ public sealed class WindowHost : IDisposable
     private readonly int _targetFps;
     private string? _screenshotPath;
     private bool _screenshotSaved;
-    private bool _closeRequested;
+    private volatile bool _closeRequested;
     private bool _disposed;
 
     public WindowHost(WindowOptions? options = null)
@@ -119,6 +119,7 @@ public sealed class WindowHost : IDisposable
 
     public bool CloseRequested => _closeRequested || Raylib.WindowShouldClose();
 
+    /// <summary>Ends <see cref="Run"/> after the current frame. Safe from any thread (a quit signal calls it).</summary>
     public void RequestClose() => _closeRequested = true;
 
     /// <summary>Saves the next frame's picture as PNG to <paramref name="path"/>.</summary>
