@@ -5,7 +5,8 @@ using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Window;
 
 // Draw benchmark: a busy fight (four fighters, the full HUD, hit sparks, a blast every second) drawn as fast as the
-// machine allows in a 1280x720 window. Prints the median and 99th percentile of the frame work.
+// machine allows in a 1280x720 window. Prints the median and 99th percentile of the frame work and the bytes each
+// frame allocates.
 //   dotnet run -c Release --project bench/Draw.Bench [-- --frames N] [-- --atlas DIR]
 Log.ConsoleEnabled = false;
 int frames = 600;
@@ -30,15 +31,20 @@ for (int i = 0; i < 120; i++)
 
 host.Stats.Clear();
 int particles = 0;
-for (int i = 0; i < frames && !host.CloseRequested; i++)
+long allocated = 0;
+int ran = 0;
+for (int i = 0; i < frames && !host.CloseRequested; i++, ran++)
 {
+    long before = GC.GetAllocatedBytesForCurrentThread();
     host.RunFrame();
+    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
     particles = Math.Max(particles, host.Scene.FindAll<Scuffle.Platform.Rendering.ParticleSystem>().Sum(p => p.ParticleCount));
 }
 
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
     "busy fight, 1280x720, {0} renderers, up to {1} particles: {2}", host.Renderers.Count, particles, host.Stats));
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "median {0:0.00} ms, p99 {1:0.00} ms (goal: under 8 ms)", host.Stats.Median, host.Stats.P99));
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} bytes allocated per frame on the main thread", allocated / Math.Max(1, ran)));
 return 0;
 
 // Writes every packed atlas page as a PNG, to look the pictures over.

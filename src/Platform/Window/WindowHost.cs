@@ -277,7 +277,8 @@ public sealed class WindowHost : IDisposable
             return;
         }
 
-        foreach (Action<ICanvas> handler in handlers.GetInvocationList().Cast<Action<ICanvas>>())
+        // Walks the handlers without the array GetInvocationList would make every frame.
+        foreach (Action<ICanvas> handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
