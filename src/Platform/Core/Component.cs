@@ -26,6 +26,7 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    /// <summary>The object this component is attached to, for its whole life; set before any callback runs.</summary>
     public SceneObject Owner { get; internal set; } = null!;
 
     public Transform Transform => Owner.Transform;
@@ -33,8 +34,10 @@ public abstract class Component
     /// <summary>The scene the component lives in. Throws for a dormant template.</summary>
     public Scene Scene => Owner.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Owner.Name}' is not in a scene");
 
+    /// <summary>The owner's name.</summary>
     public string Name => Owner.Name;
 
+    /// <summary>Switches this component's callbacks on or off without touching its object: turning it off runs <see cref="OnDeactivated"/> at once, turning it on <see cref="OnActivated"/> (when the object is active). Routines keep running.</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -50,11 +53,13 @@ public abstract class Component
         }
     }
 
+    /// <summary>Set once the component or its object has been destroyed; never cleared.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Live in a scene and not destroyed.</summary>
     public bool IsAlive => !IsDestroyed && Owner is not null && Owner.IsAlive;
 
+    /// <summary>Enabled, alive and on an object active in the hierarchy: what every per-step, per-frame and contact callback requires.</summary>
     public bool IsActiveAndEnabled => _enabled && IsAlive && Owner.ActiveInHierarchy;
 
     internal bool WasCreated { get; set; }
@@ -65,6 +70,7 @@ public abstract class Component
 
     internal int UpdateSlot { get; set; } = -1;
 
+    /// <summary>True when <paramref name="component"/> is set, live in a scene and not destroyed: the check to make on a reference kept across frames.</summary>
     public static bool Exists(Component? component) => component is not null && component.IsAlive;
 
     /// <summary>Starts a timed routine owned by this component; it runs up to its first wait before this returns.</summary>
@@ -88,20 +94,26 @@ public abstract class Component
     /// <summary>Cancels every pending call on this component.</summary>
     public void CancelAllCalls() => Owner.Scene?.DelayedCalls.Cancel(this, null);
 
+    /// <summary>True while a <see cref="CallLater"/> of <paramref name="methodName"/> on this component waits to run.</summary>
     public bool IsCallPending(string methodName) => Owner.Scene?.DelayedCalls.IsPending(this, methodName) ?? false;
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on the owner, or null.</summary>
     public T? GetComponent<T>()
         where T : class => Owner.GetComponent<T>();
 
+    /// <summary>Every live component of type <typeparamref name="T"/> on the owner, in a new list.</summary>
     public List<T> GetComponents<T>()
         where T : class => Owner.GetComponents<T>();
 
+    /// <summary>First match on the owner or, depth first in child order, a descendant; inactive objects only with <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => Owner.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>Every match on the owner and its descendants, depth first, in a new list.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class => Owner.GetComponentsInChildren<T>(includeInactive);
 
+    /// <summary>First match on the owner or the nearest ancestor that has one.</summary>
     public T? GetComponentInParent<T>()
         where T : class => Owner.GetComponentInParent<T>();
 
@@ -144,22 +156,27 @@ public abstract class Component
     /// <summary>Memberwise copy used by template cloning; the cloner then remaps references into the new tree.</summary>
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 
+    /// <summary>Once, when the component first becomes live on an active object; siblings already exist, so fetch them here.</summary>
     protected virtual void OnCreated()
     {
     }
 
+    /// <summary>After <see cref="OnCreated"/> and each time the component becomes active and enabled again.</summary>
     protected virtual void OnActivated()
     {
     }
 
+    /// <summary>When the component is disabled, its object goes inactive, or just before destruction.</summary>
     protected virtual void OnDeactivated()
     {
     }
 
+    /// <summary>Once, at the start of the next step or frame after activation, before the first per-step or per-frame callback.</summary>
     protected virtual void OnStarted()
     {
     }
 
+    /// <summary>Once, when the component or its object is destroyed, after <see cref="OnDeactivated"/>; routines and delayed calls of the component have stopped.</summary>
     protected virtual void OnDestroyed()
     {
     }

@@ -22,6 +22,7 @@ public sealed class Scene : IDisposable
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
     private bool _componentsDirty;
 
+    /// <summary>An empty scene; <paramref name="seed"/> seeds <see cref="Random"/>, so the same seed and inputs replay the same run.</summary>
     public Scene(int seed = 0)
     {
         Time = new GameClock();
@@ -31,16 +32,22 @@ public sealed class Scene : IDisposable
         Physics = new PhysicsWorld(this);
     }
 
+    /// <summary>The scene's scaled and real clocks, advanced by the frame loop.</summary>
     public GameClock Time { get; }
 
+    /// <summary>The one seeded source of random draws for everything in the scene.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The rigid-body world, stepped by the frame loop once per physics step.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Every timed routine of the scene's components; start them with <see cref="Component.StartRoutine"/>.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>Calls by method name waiting on the scaled clock; use <see cref="Component.CallLater"/>.</summary>
     public DelayedCallScheduler DelayedCalls { get; }
 
+    /// <summary>Platform services the host registered (audio, input, drawing, settings, HTTP).</summary>
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>
@@ -49,6 +56,7 @@ public sealed class Scene : IDisposable
     /// </summary>
     public bool RethrowExceptions { get; set; }
 
+    /// <summary>The live objects without a parent, in creation order (inactive ones included).</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Creates an empty live object, active, at the world origin (or under <paramref name="parent"/>).</summary>
@@ -165,6 +173,7 @@ public sealed class Scene : IDisposable
         return list;
     }
 
+    /// <summary>The first component that <see cref="FindAll{T}"/> would return, without making a list.</summary>
     public T? FindFirst<T>(bool includeInactive = false)
         where T : class
     {
@@ -197,6 +206,7 @@ public sealed class Scene : IDisposable
         return list;
     }
 
+    /// <summary>The first active live object with this tag, or null.</summary>
     public SceneObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
 
     /// <summary>Destroys every object and stops every routine and call.</summary>

@@ -21,8 +21,10 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    /// <summary>Free text for look-ups and logs; need not be unique.</summary>
     public string Name { get; set; }
 
+    /// <summary>A label for look-ups (<see cref="Scene.FindAllWithTag"/>) and contact checks; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer 0..31. A change takes effect for collisions and queries at once.</summary>
@@ -40,29 +42,37 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The pose, relative to <see cref="Parent"/>; owned by this object for its whole life.</summary>
     public Transform Transform { get; }
 
+    /// <summary>Null for a root. Change it with <see cref="SetParent"/>.</summary>
     public SceneObject? Parent { get; private set; }
 
+    /// <summary>Direct children in order; a live view, so copy it before destroying or re-parenting while walking it.</summary>
     public IReadOnlyList<SceneObject> Children => _children;
 
+    /// <summary>Attached components in the order they were added; a live view.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The scene this object lives in; null for a dormant template.</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>Set once the object has been destroyed; never cleared.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Live in a scene and not destroyed.</summary>
     public bool IsAlive => Scene is not null && !IsDestroyed;
 
+    /// <summary>This object's own flag, whatever its parents say.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Active itself and under active parents: only then do its components get callbacks.</summary>
     public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
 
     /// <summary>True when <paramref name="obj"/> is set and neither destroyed nor dormant.</summary>
     public static bool Exists(SceneObject? obj) => obj is not null && obj.IsAlive;
 
+    /// <summary>Sets the own active flag. When that changes the object's state in the hierarchy, the deactivation or activation callbacks of it and its descendants run before this returns.</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
@@ -123,6 +133,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Adds a component of a type known only at run time; throws <see cref="ArgumentException"/> when it is not a component.</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type))
@@ -135,6 +146,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -149,6 +161,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <see cref="GetComponent{T}"/> as a test: false (and <paramref name="component"/> null) when none is attached.
     public bool TryGetComponent<T>(out T component)
         where T : class
     {
@@ -156,6 +169,7 @@ public sealed class SceneObject
         return component is not null;
     }
 
+    /// <summary>Every live component of type <typeparamref name="T"/> on this object, in a new list.</summary>
     public List<T> GetComponents<T>()
         where T : class
     {

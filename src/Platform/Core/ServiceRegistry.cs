@@ -8,6 +8,7 @@ public sealed class ServiceRegistry
 {
     private readonly Dictionary<Type, object> _services = new();
 
+    /// <summary>Registers <paramref name="service"/> as the one <typeparamref name="T"/>, replacing an earlier one. The registry does not own or dispose it.</summary>
     public void Set<T>(T service)
         where T : class => _services[typeof(T)] = service;
 
@@ -16,6 +17,7 @@ public sealed class ServiceRegistry
         where T : class =>
         _services.TryGetValue(typeof(T), out object? s) ? (T)s : throw new InvalidOperationException($"no {typeof(T).Name} service was registered with this scene");
 
+    /// <summary>The registered service, or null when the host offers none (a headless run has no render list, for example).</summary>
     public T? Find<T>()
         where T : class => _services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
 }

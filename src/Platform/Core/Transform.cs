@@ -24,8 +24,10 @@ public sealed class Transform
         Owner = owner;
     }
 
+    /// <summary>The object this transform belongs to.</summary>
     public SceneObject Owner { get; }
 
+    /// <summary>The parent object's transform; null for a root.</summary>
     public Transform? Parent => Owner.Parent?.Transform;
 
     /// <summary>
@@ -34,6 +36,7 @@ public sealed class Transform
     /// </summary>
     public int MovedVersion { get; private set; }
 
+    /// <summary>Position relative to the parent, in the parent's scaled units. Setting it counts as a move by code (see <see cref="MovedVersion"/>).</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -44,6 +47,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised on the way in. Setting it counts as a move by code.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -54,6 +58,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale relative to the parent; colliders under it are resized at the next physics step.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -64,6 +69,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World position in world units. Setting it counts as a move by code: a body on the object is moved there at the next step.</summary>
     public Vector3 Position
     {
         get
@@ -78,6 +84,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World rotation; normalised on the way in. Setting it counts as a move by code.</summary>
     public Quaternion Rotation
     {
         get
@@ -102,12 +109,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The local +z axis in world space (unit length).</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The local +x axis in world space (unit length).</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The local +y axis in world space (unit length).</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Sets the world pose in one move (one version bump, one recomputation of the children).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         SetLocalFromWorld(position, Quaternion.Normalize(rotation));
@@ -126,8 +137,10 @@ public sealed class Transform
         Rotation = VectorMath.LookRotation(direction, up);
     }
 
+    /// <summary>A point in this object's local space (scaled) to world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
 
+    /// <summary>A world point to this object's local space; an axis scaled to 0 maps to 0 rather than infinity.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Vector3 scale = LossyScale;
@@ -135,8 +148,10 @@ public sealed class Transform
         return new Vector3(Divide(unrotated.X, scale.X), Divide(unrotated.Y, scale.Y), Divide(unrotated.Z, scale.Z));
     }
 
+    /// <summary>A local direction to world space, rotation only (length kept).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A world direction to local space, rotation only (length kept).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Conjugate(Rotation));
 
     /// <summary>Sets the world pose without counting it as a move by code: the physics write-back uses this.</summary>

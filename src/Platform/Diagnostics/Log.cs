@@ -21,12 +21,16 @@ public static class Log
     /// <summary>Lowest kind that reaches the console; the file and subscribers get everything.</summary>
     public static LogKind ConsoleLevel { get; set; } = LogKind.Info;
 
+    /// <summary>Writes an info line to every sink. Meant for the main thread; a stray line from another thread is safe, and its subscribers hear it there.</summary>
     public static void Info(string text) => Write(new LogEntry(text, string.Empty, LogKind.Info));
 
+    /// <summary>Writes a warning line: something went wrong and the game went on as designed.</summary>
     public static void Warning(string text) => Write(new LogEntry(text, string.Empty, LogKind.Warning));
 
+    /// <summary>Writes an error line: a fault the game survived but someone should fix.</summary>
     public static void Error(string text) => Write(new LogEntry(text, string.Empty, LogKind.Error));
 
+    /// <summary>Writes the exception's type and message, and its stack to the file and subscribers (not the console).</summary>
     public static void Exception(Exception exception) =>
         Write(new LogEntry(exception.GetType().Name + ": " + exception.Message, exception.StackTrace ?? string.Empty, LogKind.Exception));
 
@@ -41,6 +45,7 @@ public static class Log
         }
     }
 
+    /// <summary>Flushes and closes the file sink (at quit); later lines go to the console and subscribers only.</summary>
     public static void CloseFile()
     {
         lock (Gate)
@@ -50,6 +55,7 @@ public static class Log
         }
     }
 
+    /// <summary>Writes <paramref name="entry"/> to the console (at or above <see cref="ConsoleLevel"/>), the file, then <see cref="Logged"/>.</summary>
     public static void Write(LogEntry entry)
     {
         lock (Gate)

@@ -18,11 +18,13 @@ namespace Scuffle.Platform.Hosting;
 /// </summary>
 public sealed class FrameLoop
 {
+    /// <summary>A loop over <paramref name="scene"/>; it does not own the scene.</summary>
     public FrameLoop(Scene scene)
     {
         Scene = scene;
     }
 
+    /// <summary>The scene this loop runs.</summary>
     public Scene Scene { get; }
 
     /// <summary>Raised first in every frame: the window host reads devices here.</summary>

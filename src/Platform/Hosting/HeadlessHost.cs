@@ -10,6 +10,7 @@ namespace Scuffle.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>A new scene seeded with <paramref name="seed"/>, with a sprite atlas for layout and silent audio registered. Owns the scene.</summary>
     public HeadlessHost(int seed = 0)
     {
         Scene = new Scene(seed);
@@ -19,12 +20,16 @@ public sealed class HeadlessHost : IDisposable
         Scene.Services.Set(AudioService.Silent(Scene.Time, "headless run"));
     }
 
+    /// <summary>The scene the host owns; disposed with the host.</summary>
     public Scene Scene { get; }
 
+    /// <summary>Subscribe to <see cref="FrameLoop.InputPhase"/> here to feed input or pump services each frame.</summary>
     public FrameLoop Loop { get; }
 
+    /// <summary>Real seconds of one headless frame: 1/<see cref="Timing.GameClock.TargetFrameRate"/>.</summary>
     public float FrameSeconds => 1f / Math.Max(1, Scene.Time.TargetFrameRate);
 
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each.</summary>
     public void RunFrames(int frames)
     {
         for (int i = 0; i < frames; i++)
@@ -53,5 +58,6 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>Destroys every object (their destruction callbacks run) and the physics world.</summary>
     public void Dispose() => Scene.Dispose();
 }

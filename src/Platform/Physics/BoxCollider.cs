@@ -7,6 +7,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
 
+    /// <summary>Full edge lengths in local units (negative parts read as 0); a change takes effect at the next step.</summary>
     public Vector3 Size
     {
         get => _size;

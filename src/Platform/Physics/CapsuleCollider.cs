@@ -12,6 +12,7 @@ public sealed class CapsuleCollider : Collider
     private float _height = 2f;
     private int _direction = 1;
 
+    /// <summary>Local units, not negative; a change takes effect at the next step.</summary>
     public float Radius
     {
         get => _radius;
@@ -22,6 +23,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Full length with both caps, local units; read as at least two radii.</summary>
     public float Height
     {
         get => _height;
@@ -32,6 +34,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The local axis the capsule runs along: 0 = x, 1 = y, 2 = z; anything else throws <see cref="ArgumentOutOfRangeException"/>.</summary>
     public int Direction
     {
         get => _direction;

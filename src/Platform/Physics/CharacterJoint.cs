@@ -21,6 +21,7 @@ public sealed class CharacterJoint : Joint
     private float _twistSpring;
     private float _twistDamper;
 
+    /// <summary>Twist axis in this object's local space. Changing it rebuilds the joint at the next step from the poses the bodies then have.</summary>
     public Vector3 Axis
     {
         get => _axis;
@@ -31,6 +32,7 @@ public sealed class CharacterJoint : Joint
         }
     }
 
+    /// <summary>First swing axis in this object's local space; the second is across it and <see cref="Axis"/>. Changing it rebuilds the joint at the next step.</summary>
     public Vector3 SwingAxis
     {
         get => _swingAxis;

@@ -86,6 +86,7 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>Call after changing a size: the simulation's shape is remade at the next step.</summary>
     protected void ShapeChanged() => State?.ShapeChanged();
 
     private Vector3 ToShapeSpace(Vector3 world)

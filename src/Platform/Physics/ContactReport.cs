@@ -22,8 +22,10 @@ public sealed class ContactReport
     /// <summary>The other collider's body; null when it is static scenery.</summary>
     public RigidBody? OtherBody => OtherCollider.Body;
 
+    /// <summary>The collider on the other side of the contact.</summary>
     public Collider OtherCollider { get; internal set; } = null!;
 
+    /// <summary>The receiving side's collider, on the listener's own object.</summary>
     public Collider ThisCollider { get; internal set; } = null!;
 
     /// <summary>Contact points with normals toward this side (see <see cref="ContactPoint"/>).</summary>

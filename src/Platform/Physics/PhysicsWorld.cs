@@ -44,6 +44,7 @@ public sealed class PhysicsWorld : IDisposable
         _rayFilter = RayFilter;
     }
 
+    /// <summary>The scene whose bodies this world simulates.</summary>
     public Scene Scene { get; }
 
     /// <summary>Acceleration of gravity in units/s² for bodies with <see cref="RigidBody.UseGravity"/>; (0, −9.81, 0) by default.</summary>
@@ -96,6 +97,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>True when shapes on layers <paramref name="a"/> and <paramref name="b"/> may touch; throws <see cref="ArgumentOutOfRangeException"/> outside 0..31.</summary>
     public bool LayersCollide(int a, int b)
     {
         CheckLayer(a);
@@ -156,6 +158,7 @@ public sealed class PhysicsWorld : IDisposable
         return results.Count;
     }
 
+    /// <summary>Frees the simulation and forgets every body, collider and joint; the scene calls it when it is disposed.</summary>
     public void Dispose()
     {
         _native?.Dispose();

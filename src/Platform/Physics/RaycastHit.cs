@@ -9,5 +9,6 @@ public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Di
     /// <summary>The body of the hit collider; null for a static collider.</summary>
     public RigidBody? Body => Collider.Body;
 
+    /// <summary>The object of the collider that was hit.</summary>
     public SceneObject Object => Collider.Owner;
 }

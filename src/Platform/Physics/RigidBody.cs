@@ -57,6 +57,7 @@ public sealed class RigidBody : Component
         set => _angularDrag = Math.Max(0f, value);
     }
 
+    /// <summary>When false the world's gravity skips this body; takes effect at the next step.</summary>
     public bool UseGravity
     {
         get => _useGravity;
@@ -201,6 +202,7 @@ public sealed class RigidBody : Component
     /// <summary>Puts the body to sleep until something touches or pushes it.</summary>
     public void Sleep() => Native?.SetAwake(false);
 
+    /// <summary>Wakes a sleeping body so that it moves again at the next step (pushes wake it too).</summary>
     public void WakeUp() => Native?.SetAwake(true);
 
     internal void ResetMotion()

@@ -7,6 +7,7 @@ public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
 
+    /// <summary>Local units, scaled by the largest axis of the object's lossy scale; not negative; a change takes effect at the next step.</summary>
     public float Radius
     {
         get => _radius;

@@ -7,8 +7,10 @@ namespace Scuffle.Platform.Services;
 /// </summary>
 public sealed class DataFolder
 {
+    /// <summary>The settings store's file name in the folder.</summary>
     public const string SettingsFileName = "settings.json";
 
+    /// <summary>The log file's name in the folder.</summary>
     public const string LogFileName = "scuffle.log";
 
     /// <param name="overridePath">The <c>--data-dir</c> value, or null to use the user's data folder.</param>
@@ -22,8 +24,10 @@ public sealed class DataFolder
     /// <summary>Absolute path of the folder (it may not exist yet).</summary>
     public string Path { get; }
 
+    /// <summary>Absolute path of the settings file.</summary>
     public string SettingsFile => System.IO.Path.Combine(Path, SettingsFileName);
 
+    /// <summary>Absolute path of the log file.</summary>
     public string LogFile => System.IO.Path.Combine(Path, LogFileName);
 
     /// <summary>Makes the folder when it is missing and returns its path; throws <see cref="IOException"/> when it cannot be made.</summary>

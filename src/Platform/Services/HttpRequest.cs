@@ -25,10 +25,13 @@ public class HttpRequest : IAsyncOperation
     /// <summary>Raised once from <see cref="HttpService.Pump"/> when the request is done. Subscribing later has no effect.</summary>
     public event Action<HttpRequest>? Completed;
 
+    /// <summary>"GET" or "POST".</summary>
     public string Method { get; }
 
+    /// <summary>The address as given.</summary>
     public string Url { get; }
 
+    /// <summary>Set on the main thread by <see cref="HttpService.Pump"/> once the results are in; the results read as empty before.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>The HTTP status, or 0 when no response came (a transport error, or not done yet).</summary>

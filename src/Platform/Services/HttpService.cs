@@ -39,6 +39,7 @@ public sealed class HttpService : IDisposable
         _client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
+    /// <summary>Shared with the system information; while forced off every request fails at once as a transport error.</summary>
     public NetworkReachability Reachability { get; }
 
     /// <summary>When true, an exception thrown by a <see cref="HttpRequest.Completed"/> handler leaves <see cref="Pump"/> (tests); otherwise it is logged.</summary>

@@ -9,6 +9,7 @@ public interface ISystemInfo
     /// <summary>The application identifier, "com.scuffle.game".</summary>
     string ApplicationId { get; }
 
+    /// <summary>The name shown to players, "Scuffle".</summary>
     string ApplicationName { get; }
 
     /// <summary>The version text, "1.0.0".</summary>
@@ -26,6 +27,7 @@ public interface ISystemInfo
     /// <summary>Drawable size in pixels.</summary>
     int ScreenWidth { get; }
 
+    /// <summary>Drawable height in pixels.</summary>
     int ScreenHeight { get; }
 
     /// <summary>The system language as an English name in one PascalCase word ("English", "Vietnamese", "ChineseSimplified"), or "Unknown".</summary>

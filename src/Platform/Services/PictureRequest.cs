@@ -14,11 +14,13 @@ public sealed class PictureRequest : HttpRequest
         MaxBytes = maxBytes;
     }
 
+    /// <summary>The picture's format from its header; known only when <see cref="HttpRequest.IsSuccess"/>.</summary>
     public PictureFormat Format => Outcome.Format;
 
     /// <summary>Width in pixels from the picture's header; 0 unless <see cref="HttpRequest.IsSuccess"/>.</summary>
     public int Width => Outcome.Width;
 
+    /// <summary>Height in pixels from the picture's header; 0 unless <see cref="HttpRequest.IsSuccess"/>.</summary>
     public int Height => Outcome.Height;
 
     /// <summary>An answer came but it was no usable picture: too large, or not a PNG or JPEG with a readable size.</summary>

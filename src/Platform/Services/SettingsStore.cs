@@ -76,6 +76,7 @@ public sealed class SettingsStore : IDisposable
         return store;
     }
 
+    /// <summary>True when a value of any type is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key)
     {
         lock (_gate)
@@ -107,13 +108,16 @@ public sealed class SettingsStore : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         Find(key) is { Kind: ValueKind.Text } v ? v.Text! : defaultValue;
 
+    /// <summary>Stores an int in memory at once; saved by the next due <see cref="Tick"/>, <see cref="Flush"/> or <see cref="Dispose"/>. Throws <see cref="ArgumentNullException"/> for a null key.</summary>
     public void SetInt(string key, int value) => Set(key, new Value(ValueKind.Int, value, 0f, null));
 
+    /// <summary>Stores a float (NaN and infinities too) in memory at once; saved like <see cref="SetInt"/>.</summary>
     public void SetFloat(string key, float value) => Set(key, new Value(ValueKind.Float, 0, value, null));
 
     /// <summary>Stores <paramref name="value"/>; null is stored as the empty text.</summary>
     public void SetString(string key, string? value) => Set(key, new Value(ValueKind.Text, 0, 0f, value ?? string.Empty));
 
+    /// <summary>Removes one key; absent keys are ignored.</summary>
     public void DeleteKey(string key)
     {
         lock (_gate)
@@ -125,6 +129,7 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
+    /// <summary>Removes every key; the emptied store is saved like any change.</summary>
     public void DeleteAll()
     {
         lock (_gate)

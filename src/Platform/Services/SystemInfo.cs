@@ -11,6 +11,7 @@ public sealed class SystemInfo : ISystemInfo
     /// <summary>Settings key of the device id; the game's and the kits' own keys never use this prefix.</summary>
     public const string DeviceIdKey = "Platform.DeviceId";
 
+    /// <summary>The platform reported when none is asked for: the phone build the game was made for, so its platform paths run.</summary>
     public const string DefaultPlatform = "Android";
 
     private readonly NetworkReachability _reachability;
@@ -43,27 +44,37 @@ public sealed class SystemInfo : ISystemInfo
         ["tvOS"] = 31,
     };
 
+    /// <inheritdoc/>
     public string DeviceId { get; }
 
+    /// <inheritdoc/>
     public string ApplicationId => "com.scuffle.game";
 
+    /// <inheritdoc/>
     public string ApplicationName => "Scuffle";
 
+    /// <inheritdoc/>
     public string Version => "1.0.0";
 
+    /// <inheritdoc/>
     public int VersionCode => 1;
 
+    /// <inheritdoc/>
     public string PlatformName { get; }
 
+    /// <inheritdoc/>
     public int PlatformNumber { get; }
 
     /// <summary>Set by the window when it opens or resizes; headless runs keep 1280 by 720.</summary>
     public int ScreenWidth { get; set; } = 1280;
 
+    /// <summary>See <see cref="ScreenWidth"/>.</summary>
     public int ScreenHeight { get; set; } = 720;
 
+    /// <inheritdoc/>
     public string SystemLanguage { get; }
 
+    /// <inheritdoc/>
     public bool IsNetworkReachable => _reachability.IsReachable;
 
     private static (string Name, int Number) ResolvePlatform(string name)

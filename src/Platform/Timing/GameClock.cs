@@ -51,10 +51,13 @@ public sealed class GameClock
     /// <summary>Real seconds since the scene started.</summary>
     public float RealTime { get; private set; }
 
+    /// <summary>Frames begun since the scene started; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>Physics steps begun since the scene started.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>True during a physics step (its start and per-step callbacks, the simulation and contact calls), when <see cref="DeltaTime"/> is the step.</summary>
     public bool InStep { get; private set; }
 
     internal double StepBacklog { get; set; }

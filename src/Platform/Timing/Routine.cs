@@ -12,6 +12,7 @@ public sealed class Routine
         Body = body;
     }
 
+    /// <summary>The component that started the routine; its destruction ends the routine.</summary>
     public Component Owner { get; }
 
     /// <summary>True until the routine finishes, is stopped, fails, or its owner is destroyed.</summary>
@@ -29,6 +30,7 @@ public sealed class Routine
 
     internal object? Awaited { get; set; }
 
+    /// <summary>Ends the routine before its next resume; the iterator is not advanced again. Harmless when already finished.</summary>
     public void Stop() => IsRunning = false;
 
     internal enum WaitKind

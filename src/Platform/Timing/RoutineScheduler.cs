@@ -22,6 +22,7 @@ public sealed class RoutineScheduler
         _onError = onError;
     }
 
+    /// <summary>Routines still running, of every component.</summary>
     public int Count => _routines.Count(r => r.IsRunning);
 
     internal Routine Start(Component owner, IEnumerator body)
