@@ -9,6 +9,7 @@ public sealed class AudioClip
 {
     private readonly Lazy<float[]> _samples;
 
+    /// <summary>A clip over <paramref name="samples"/> (taken, not copied: do not change them afterwards). Throws <see cref="ArgumentOutOfRangeException"/> for a rate that is not positive.</summary>
     public AudioClip(string name, float[] samples, int sampleRate)
     {
         if (sampleRate <= 0)
@@ -46,10 +47,13 @@ public sealed class AudioClip
         });
     }
 
+    /// <summary>For logs and look-ups.</summary>
     public string Name { get; }
 
+    /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
 
+    /// <summary>Known before the samples are rendered.</summary>
     public int SampleCount { get; }
 
     /// <summary>Length in seconds.</summary>
@@ -58,6 +62,7 @@ public sealed class AudioClip
     /// <summary>The samples (rendered now if the clip is lazy). Do not modify.</summary>
     public float[] Samples => _samples.Value;
 
+    /// <summary>True once the samples exist (a lazy clip renders on first use).</summary>
     public bool IsRendered => _samples.IsValueCreated;
 
     public override string ToString() => $"{Name} ({Length:0.00} s)";

@@ -50,6 +50,7 @@ public sealed class AudioService : IDisposable
         return new AudioService(clock, new SilentOutput());
     }
 
+    /// <summary>False when the service is silent (headless, no device, or switched off): everything still works, nothing is heard.</summary>
     public bool HasDevice => _output.HasDevice;
 
     /// <summary>0..1, applied to everything.</summary>
@@ -80,6 +81,7 @@ public sealed class AudioService : IDisposable
     /// <summary>The track now playing, or null.</summary>
     public AudioClip? CurrentMusic => IsMusicPlaying ? _music!.Clip : null;
 
+    /// <summary>True while a music track plays (a looping one until stopped).</summary>
     public bool IsMusicPlaying => _music is { } m && IsLive(m);
 
     /// <summary>Sounds playing now, one-shots and loops (music not counted).</summary>
@@ -126,6 +128,7 @@ public sealed class AudioService : IDisposable
         }
     }
 
+    /// <summary>Stops every one-shot, loop and the music.</summary>
     public void StopAll()
     {
         foreach (Voice v in _voices)
@@ -150,6 +153,7 @@ public sealed class AudioService : IDisposable
         _music.Id = _output.Start(clip, _music.Volume * _musicVolume);
     }
 
+    /// <summary>Stops the music track; harmless when none plays.</summary>
     public void StopMusic()
     {
         if (_music is { } m)
@@ -173,6 +177,7 @@ public sealed class AudioService : IDisposable
         }
     }
 
+    /// <summary>Stops everything and closes the audio device (the window host does this at quit).</summary>
     public void Dispose()
     {
         StopAll();

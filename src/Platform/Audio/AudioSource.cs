@@ -12,15 +12,19 @@ public sealed class AudioSource : Component
     [NotCloned]
     private AudioService? _service;
 
+    /// <summary>What <see cref="Play"/> and <see cref="PlayOnActivate"/> play.</summary>
     public AudioClip? Clip { get; set; }
 
+    /// <summary>When true <see cref="Play"/> loops <see cref="Clip"/> until <see cref="Stop"/> or the source is switched off.</summary>
     public bool Loop { get; set; }
 
     /// <summary>0..1; one-shots are scaled by it too.</summary>
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Plays <see cref="Clip"/> every time the source becomes active.</summary>
     public bool PlayOnActivate { get; set; }
 
+    /// <summary>True while the clip or any one-shot this source started still sounds (on the real clock, so also during a pause).</summary>
     public bool IsPlaying => _service?.IsPlaying(this) ?? false;
 
     /// <summary>Starts <see cref="Clip"/> from the beginning (one-shots already playing go on).</summary>
@@ -42,6 +46,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Plays <paramref name="clip"/> once on top of whatever the source plays, at <see cref="Volume"/> × <paramref name="volumeScale"/>; null is ignored.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => _service?.PlayOneShot(clip, Volume * volumeScale, this);
 
     /// <summary>Stops everything this source plays.</summary>

@@ -9,12 +9,15 @@ namespace Scuffle.Platform.Audio;
 /// </summary>
 public sealed class SoundBank
 {
+    /// <summary>Sample rate of the effects, per second.</summary>
     public const int EffectRate = 44100;
+    /// <summary>Sample rate of the music tracks, per second.</summary>
     public const int MusicRate = 32000;
 
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<GunSound, AudioClip> _shots = new();
 
+    /// <summary>Declares every clip; nothing is synthesised until a clip is first played or <see cref="RenderAll"/> runs.</summary>
     public SoundBank()
     {
         Punch = Effect("punch", 0.2f, s =>
@@ -131,10 +134,13 @@ public sealed class SoundBank
 
     public AudioClip Coin { get; }
 
+    /// <summary>The music loops, at least two.</summary>
     public IReadOnlyList<AudioClip> MusicTracks { get; }
 
+    /// <summary>Every clip of the bank, music included.</summary>
     public IEnumerable<AudioClip> All => _clips.Values;
 
+    /// <summary>The shot of a kind of gun.</summary>
     public AudioClip Shot(GunSound kind) => _shots[kind];
 
     /// <summary>A clip by its name ("punch", "shot pistol", "music brawl"...), or null.</summary>

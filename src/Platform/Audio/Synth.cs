@@ -9,6 +9,7 @@ public sealed class Synth
 {
     private uint _noise;
 
+    /// <summary>A silent buffer of <paramref name="sampleCount"/> samples at <paramref name="sampleRate"/> per second; <paramref name="seed"/> fixes the noise.</summary>
     public Synth(int sampleRate, int sampleCount, uint seed = 1)
     {
         SampleRate = sampleRate;
@@ -16,6 +17,7 @@ public sealed class Synth
         _noise = seed == 0 ? 1u : seed;
     }
 
+    /// <summary>Oscillator wave forms.</summary>
     public enum Wave
     {
         Sine,
@@ -26,8 +28,10 @@ public sealed class Synth
 
     public int SampleRate { get; }
 
+    /// <summary>The mix so far; parts add up and are not clipped, so take <see cref="Normalized"/> for a clip.</summary>
     public float[] Buffer { get; }
 
+    /// <summary>Length of the buffer in seconds.</summary>
     public float Seconds => Buffer.Length / (float)SampleRate;
 
     /// <summary>
@@ -116,6 +120,7 @@ public sealed class Synth
         return Buffer;
     }
 
+    /// <summary>Frequency in hertz of a MIDI note number (69 = A4 = 440 Hz).</summary>
     public static float NoteHz(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
 
     private static float Envelope(float t, float length, float attack, float decay, float release)

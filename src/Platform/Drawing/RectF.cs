@@ -11,7 +11,9 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 
     public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
 
+    /// <summary>Left and top edges inside, right and bottom outside, so touching rectangles never both contain a point.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Bottom;
 
+    /// <summary>A rectangle of <paramref name="size"/> centred on <paramref name="center"/>.</summary>
     public static RectF FromCenter(Vector2 center, Vector2 size) => new(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
 }

@@ -11,6 +11,7 @@ public readonly record struct ColorF(float R, float G, float B, float A = 1f)
     public static readonly ColorF Yellow = new(1f, 0.92f, 0.016f);
     public static readonly ColorF Clear = new(0f, 0f, 0f, 0f);
 
+    /// <summary>The same colour with alpha <paramref name="alpha"/> (0..1).</summary>
     public ColorF WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>Linear blend from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> is clamped to 0..1.</summary>
@@ -23,5 +24,6 @@ public readonly record struct ColorF(float R, float G, float B, float A = 1f)
     /// <summary>From 0..255 bytes, as colours are usually written in data.</summary>
     public static ColorF FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>Part-wise product (a tint).</summary>
     public static ColorF operator *(ColorF a, ColorF b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

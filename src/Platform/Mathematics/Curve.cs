@@ -8,11 +8,13 @@ public sealed class Curve
 {
     private readonly Keyframe[] _keys;
 
+    /// <summary>A curve through <paramref name="keys"/>, sorted by time (the array is copied). No keys evaluates to 0 everywhere.</summary>
     public Curve(params Keyframe[] keys)
     {
         _keys = keys.OrderBy(k => k.Time).ToArray();
     }
 
+    /// <summary>The keys in time order.</summary>
     public IReadOnlyList<Keyframe> Keys => _keys;
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
@@ -22,6 +24,7 @@ public sealed class Curve
         return new Curve(new Keyframe(t0, v0, slope, slope), new Keyframe(t1, v1, slope, slope));
     }
 
+    /// <summary>The value at <paramref name="time"/>; held flat before the first key and after the last.</summary>
     public float Evaluate(float time)
     {
         if (_keys.Length == 0)

@@ -8,14 +8,17 @@ public sealed class GameRandom
 {
     private Random _random;
 
+    /// <summary>A source whose draws are the same for the same seed on every machine and run.</summary>
     public GameRandom(int seed)
     {
         Seed = seed;
         _random = new Random(seed);
     }
 
+    /// <summary>The seed of the current sequence.</summary>
     public int Seed { get; private set; }
 
+    /// <summary>Starts the sequence of <paramref name="seed"/> again from its first draw.</summary>
     public void Reseed(int seed)
     {
         Seed = seed;

@@ -59,5 +59,6 @@ public static class VectorMath
     public static Quaternion AxisAngleDegrees(Vector3 axis, float degrees) =>
         Quaternion.CreateFromAxisAngle(SafeNormalize(axis) == Vector3.Zero ? Vector3.UnitY : SafeNormalize(axis), degrees * (MathF.PI / 180f));
 
+    /// <summary>False when any part is NaN or infinite.</summary>
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -33,6 +33,7 @@ public sealed class CameraRig : Component
         FitArena(new Vector3(0f, (minY + maxY) / 2f, (minZ + maxZ) / 2f), height);
     }
 
+    /// <summary>The view this rig gives a screen of <paramref name="screenSize"/> virtual pixels, from where the rig stands now.</summary>
     public WorldView GetView(Vector2 screenSize) => new(Transform.Position + Offset, ViewHeight, screenSize);
 
     internal override void ActiveStateChanged(bool active) => _list = RenderList.Track(this, active, _list);

@@ -12,12 +12,16 @@ public sealed class LineRenderer : Renderer
 {
     private Vector3[] _points = Array.Empty<Vector3>();
 
+    /// <summary>Colour at the first point.</summary>
     public ColorF StartColor { get; set; } = ColorF.White;
 
+    /// <summary>Colour at the last point; colours blend along the line's length.</summary>
     public ColorF EndColor { get; set; } = ColorF.White;
 
+    /// <summary>Full width at the first point, world units.</summary>
     public float StartWidth { get; set; } = 0.1f;
 
+    /// <summary>Full width at the last point, world units.</summary>
     public float EndWidth { get; set; } = 0.1f;
 
     /// <summary>Both widths at once.</summary>
@@ -34,18 +38,23 @@ public sealed class LineRenderer : Renderer
     /// <summary>Round joints and caps (on by default: limbs look jointed, not broken).</summary>
     public bool RoundCaps { get; set; } = true;
 
+    /// <summary>Number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
     public int PositionCount
     {
         get => _points.Length;
         set => Array.Resize(ref _points, Math.Max(0, value));
     }
 
+    /// <summary>The points in world space; a live view.</summary>
     public IReadOnlyList<Vector3> Positions => _points;
 
+    /// <summary>Sets one world point; throws <see cref="IndexOutOfRangeException"/> past <see cref="PositionCount"/>.</summary>
     public void SetPosition(int index, Vector3 position) => _points[index] = position;
 
+    /// <summary>One world point; throws <see cref="IndexOutOfRangeException"/> past <see cref="PositionCount"/>.</summary>
     public Vector3 GetPosition(int index) => _points[index];
 
+    /// <summary>Copies <paramref name="positions"/> in (world space); reuses the array when the count is unchanged, so per-frame calls do not allocate.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
         if (_points.Length != positions.Length)

@@ -43,6 +43,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Length of one emission cycle in scaled seconds; a looping system starts a new cycle after it.</summary>
     public float Duration { get; set; } = 1f;
 
+    /// <summary>When true a new cycle starts after each <see cref="Duration"/> until <see cref="Stop"/>.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Plays when the object becomes active (the usual setting for effects spawned at their place).</summary>
@@ -54,8 +55,10 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Particles per scaled second while a cycle runs.</summary>
     public float EmissionRate { get; set; }
 
+    /// <summary>Particles alive at once; emission past it is dropped.</summary>
     public int MaxParticles { get; set; } = 200;
 
+    /// <summary>Colour of a new particle (or one end of the range with <see cref="StartColorAlt"/>).</summary>
     public ColorF StartColor { get; set; } = ColorF.White;
 
     /// <summary>When set, each particle's colour is drawn between <see cref="StartColor"/> and this.</summary>
@@ -64,19 +67,25 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Fades each particle's alpha to 0 over its life.</summary>
     public bool FadeOut { get; set; } = true;
 
+    /// <summary>Smallest start diameter, world units.</summary>
     public float StartSizeMin { get; set; } = 0.15f;
 
+    /// <summary>Largest start diameter, world units.</summary>
     public float StartSizeMax { get; set; } = 0.3f;
 
     /// <summary>Size at the end of life as a share of the start size.</summary>
     public float EndSizeFactor { get; set; } = 0.3f;
 
+    /// <summary>Slowest start speed, world units per second.</summary>
     public float StartSpeedMin { get; set; } = 2f;
 
+    /// <summary>Fastest start speed, world units per second.</summary>
     public float StartSpeedMax { get; set; } = 5f;
 
+    /// <summary>Shortest life, scaled seconds.</summary>
     public float LifetimeMin { get; set; } = 0.3f;
 
+    /// <summary>Longest life, scaled seconds.</summary>
     public float LifetimeMax { get; set; } = 0.6f;
 
     /// <summary>Share of the world's gravity (9.81 down) acting on particles.</summary>
@@ -85,6 +94,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Velocity lost per second, as a share (0 keeps it all).</summary>
     public float Drag { get; set; }
 
+    /// <summary>Where particles start and which way they fly, posed by the object.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Sphere;
 
     /// <summary>Radius of the sphere shape, world units.</summary>
@@ -93,10 +103,13 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Half-angle of the cone shape, degrees, around the object's forward axis.</summary>
     public float ConeAngle { get; set; } = 25f;
 
+    /// <summary>Atlas sprite each particle is drawn with (a flat quad, batched).</summary>
     public string SpriteName { get; set; } = "circle";
 
+    /// <summary>When true the seed is drawn from the scene's random source at creation, so runs with the same scene seed still repeat.</summary>
     public bool AutoRandomSeed { get; set; } = true;
 
+    /// <summary>The seed used when <see cref="AutoRandomSeed"/> is off.</summary>
     public int RandomSeed { get; set; }
 
     /// <summary>A cycle is running (emitting) now.</summary>

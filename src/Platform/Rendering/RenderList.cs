@@ -14,6 +14,7 @@ public sealed class RenderList
     private bool _unsorted;
     private int _sequence;
 
+    /// <summary>Renderers active now.</summary>
     public int Count => _renderers.Count;
 
     /// <summary>The rig switched on last, or null.</summary>

@@ -8,14 +8,19 @@ namespace Scuffle.Platform.Rendering;
 /// </summary>
 public static class SortingLayers
 {
+    /// <summary>Drawn first: scenery behind everything.</summary>
     public const string Background = "Background";
+    /// <summary>The layer of a renderer that names none.</summary>
     public const string Default = "Default";
+    /// <summary>Drawn over <see cref="Default"/>.</summary>
     public const string Top = "Top";
+    /// <summary>The last world layer; the UI still draws over it.</summary>
     public const string Front = "Front";
 
     private static readonly string[] Order = { Background, Default, Top, Front };
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
+    /// <summary>Every layer name, back to front.</summary>
     public static IReadOnlyList<string> Names => Order;
 
     /// <summary>Back-to-front rank of a layer name.</summary>

@@ -10,12 +10,16 @@ namespace Scuffle.Platform.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    /// <summary>Atlas name; an unknown one draws the placeholder and is logged once.</summary>
     public string SpriteName { get; set; } = "circle";
 
+    /// <summary>Tint and alpha; alpha 0 skips the draw.</summary>
     public ColorF Color { get; set; } = ColorF.White;
 
+    /// <summary>Mirrors the picture left to right.</summary>
     public bool FlipX { get; set; }
 
+    /// <summary>Width and height in world units before the object's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
     internal override void Draw(IWorldSurface surface)

@@ -10,6 +10,7 @@ namespace Scuffle.Platform.Rendering;
 /// </summary>
 public readonly record struct WorldView(Vector3 Center, float ViewHeight, Vector2 ScreenSize)
 {
+    /// <summary>Virtual screen pixels per world unit.</summary>
     public float PixelsPerUnit => ScreenSize.Y / MathF.Max(ViewHeight, 1e-4f);
 
     /// <summary>The world's depth (x) is dropped: every object draws as if it stood on the play plane.</summary>

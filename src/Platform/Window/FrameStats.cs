@@ -8,14 +8,17 @@ namespace Scuffle.Platform.Window;
 /// </summary>
 public sealed class FrameStats
 {
+    /// <summary>Frames kept; older ones drop out.</summary>
     public const int Capacity = 600;
 
     private readonly double[] _samples = new double[Capacity];
     private int _count;
     private int _next;
 
+    /// <summary>Frames kept now, at most <see cref="Capacity"/>.</summary>
     public int Count => _count;
 
+    /// <summary>Records one frame's work in milliseconds.</summary>
     public void Add(double milliseconds)
     {
         _samples[_next] = milliseconds;
@@ -23,6 +26,7 @@ public sealed class FrameStats
         _count = Math.Min(_count + 1, Capacity);
     }
 
+    /// <summary>Forgets every frame (after a warm-up, say).</summary>
     public void Clear()
     {
         _count = 0;
@@ -43,8 +47,10 @@ public sealed class FrameStats
         return sorted[Math.Clamp(index, 0, _count - 1)];
     }
 
+    /// <summary>Median frame work, milliseconds.</summary>
     public double Median => Percentile(0.5);
 
+    /// <summary>99th percentile of the frame work, milliseconds.</summary>
     public double P99 => Percentile(0.99);
 
     public override string ToString() =>

@@ -25,6 +25,7 @@ public sealed class PictureStore : IDisposable
         _makeTextures = makeTextures;
     }
 
+    /// <summary>Pictures held now.</summary>
     public int Count => _entries.Count;
 
     /// <summary>Decodes <paramref name="encoded"/>; returns its handle, or 0 (logged) when the bytes are not a picture we can read.</summary>
@@ -70,6 +71,7 @@ public sealed class PictureStore : IDisposable
         }
     }
 
+    /// <summary>True while <paramref name="handle"/> names a picture (not yet removed).</summary>
     public bool Contains(int handle) => _entries.ContainsKey(handle);
 
     /// <summary>Pixel size of a picture, or zero for an unknown handle.</summary>
@@ -84,6 +86,7 @@ public sealed class PictureStore : IDisposable
         }
     }
 
+    /// <summary>Frees every picture and its texture; needs the window's GPU context, so dispose before the window closes.</summary>
     public void Dispose()
     {
         foreach (int handle in _entries.Keys.ToList())

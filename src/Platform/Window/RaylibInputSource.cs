@@ -18,17 +18,22 @@ public sealed class RaylibInputSource : IInputSource
     private readonly List<PointerSample> _pointers = new();
     private readonly StringBuilder _typed = new();
 
+    /// <paramref name="letterbox"/> is asked every frame, so a resized window maps pointers right at once.
     public RaylibInputSource(Func<Letterbox> letterbox)
     {
         _letterbox = letterbox;
     }
 
+    /// <summary>Pointers read by the last <see cref="Update"/>, in virtual-screen units; a live view, refilled each frame.</summary>
     public IReadOnlyList<PointerSample> Pointers => _pointers;
 
+    /// <summary>Printable characters typed since the last frame, in order.</summary>
     public string TypedText { get; private set; } = string.Empty;
 
+    /// <summary>Mouse wheel movement since the last frame (positive away from the user).</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>Reads the devices; once per frame on the main thread, before the input state is built.</summary>
     public void Update()
     {
         Letterbox box = _letterbox();
@@ -65,6 +70,7 @@ public sealed class RaylibInputSource : IInputSource
         WheelDelta = Raylib.GetMouseWheelMove();
     }
 
+    /// <summary>True while <paramref name="key"/> is held; false for a key the window does not map.</summary>
     public bool IsKeyDown(Key key) => Keys.TryGetValue(key, out KeyboardKey k) && Raylib.IsKeyDown(k);
 
     private static Dictionary<Key, KeyboardKey> BuildKeys()

@@ -35,6 +35,7 @@ public sealed class WindowHost : IDisposable
     private volatile bool _closeRequested;
     private bool _disposed;
 
+    /// <summary>Opens the window and its GPU context on this thread, which then must run every frame. Throws <see cref="InvalidOperationException"/> when no window can be opened (no display).</summary>
     public WindowHost(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
@@ -74,23 +75,31 @@ public sealed class WindowHost : IDisposable
         Loop.DrawPhase += Draw;
     }
 
+    /// <summary>The scene the window runs and owns; disposed with the host.</summary>
     public Scene Scene { get; }
 
+    /// <summary>The loop the window drives once per frame.</summary>
     public FrameLoop Loop { get; }
 
+    /// <summary>The sprites drawn by code, registered as a scene service.</summary>
     public SpriteAtlas Atlas { get; }
 
+    /// <summary>The world renderers and camera rigs active now (a scene service).</summary>
     public RenderList Renderers { get; }
 
+    /// <summary>Downloaded pictures made into textures (a scene service).</summary>
     public PictureStore Pictures { get; }
 
+    /// <summary>The sound output; silent when there is no device (a scene service).</summary>
     public AudioService Audio { get; }
 
+    /// <summary>The UI canvas, in virtual-screen units; draw on it from the draw handlers only.</summary>
     public ICanvas Canvas => _canvas;
 
     /// <summary>The mouse, touches and keyboard of this window, for <c>WidgetSystem.Install(host.Loop, host.Input)</c>.</summary>
     public RaylibInputSource Input { get; }
 
+    /// <summary>Work per frame in milliseconds, for <c>--stats</c> and the draw benchmark.</summary>
     public FrameStats Stats { get; } = new();
 
     /// <summary>The colour behind everything (seen where no backdrop is drawn).</summary>
@@ -117,6 +126,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Raised once when the window is about to close: flush settings and logs here.</summary>
     public event Action? Closing;
 
+    /// <summary>True once the window's close button was pressed or <see cref="RequestClose"/> was called.</summary>
     public bool CloseRequested => _closeRequested || Raylib.WindowShouldClose();
 
     /// <summary>Ends <see cref="Run"/> after the current frame. Safe from any thread (a quit signal calls it).</summary>
@@ -197,6 +207,7 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>Raises <see cref="Closing"/> if it has not run, destroys the scene, then frees audio, pictures, font and atlas and closes the window.</summary>
     public void Dispose()
     {
         if (_disposed)
