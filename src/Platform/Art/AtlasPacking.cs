@@ -6,6 +6,7 @@ namespace Scuffle.Platform.Art;
 /// </summary>
 public sealed class AtlasPacking
 {
+    /// <summary>Side of a page in pixels; no picture may be larger.</summary>
     public const int PageSize = 2048;
     private const int Gap = 2;
 
@@ -15,10 +16,13 @@ public sealed class AtlasPacking
         Regions = regions;
     }
 
+    /// <summary>The packed pages, straight-alpha RGBA.</summary>
     public IReadOnlyList<AtlasPage> Pages { get; }
 
+    /// <summary>Where each sprite name sits on which page.</summary>
     public IReadOnlyDictionary<string, AtlasRegion> Regions { get; }
 
+    /// <summary>Paints every picture of <paramref name="atlas"/> (in parallel) and packs them; the same atlas always gives the same layout. Throws <see cref="InvalidOperationException"/> for a picture larger than a page.</summary>
     public static AtlasPacking Pack(SpriteAtlas atlas)
     {
         SpriteDefinition[] definitions = atlas.Definitions.OrderByDescending(d => d.Height).ThenByDescending(d => d.Width).ThenBy(d => d.Name, StringComparer.Ordinal).ToArray();

@@ -13,6 +13,7 @@ public sealed class Raster
 {
     private readonly float[] _pixels;
 
+    /// <summary>A transparent picture of <paramref name="width"/> × <paramref name="height"/> pixels; throws <see cref="ArgumentOutOfRangeException"/> unless both are positive.</summary>
     public Raster(int width, int height)
     {
         if (width <= 0 || height <= 0)
@@ -25,8 +26,10 @@ public sealed class Raster
         _pixels = new float[width * height * 4];
     }
 
+    /// <summary>Pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Pixels.</summary>
     public int Height { get; }
 
     /// <summary>A distance field: negative inside the shape, positive outside, in pixels.</summary>
@@ -35,12 +38,14 @@ public sealed class Raster
     /// <summary>The colour of a shape at a pixel (solid, gradient...).</summary>
     public delegate ColorF Paint(Vector2 p);
 
+    /// <summary>One colour everywhere.</summary>
     public static Paint Solid(ColorF color) => _ => color;
 
     /// <summary>A vertical gradient from <paramref name="top"/> at y0 to <paramref name="bottom"/> at y1.</summary>
     public static Paint Vertical(ColorF top, ColorF bottom, float y0, float y1) =>
         p => ColorF.Lerp(top, bottom, y1 == y0 ? 0f : (p.Y - y0) / (y1 - y0));
 
+    /// <summary>The straight-alpha colour at a pixel (x right, y down from the top-left); throws outside the picture.</summary>
     public ColorF GetPixel(int x, int y)
     {
         int i = (y * Width + x) * 4;
@@ -69,6 +74,7 @@ public sealed class Raster
         }
     }
 
+    /// <summary>Blends <paramref name="shape"/> over the whole picture with <paramref name="paint"/>.</summary>
     public void Fill(Shape shape, Paint paint) => Fill(shape, paint, new Vector4(0, 0, Width, Height));
 
     public void FillCircle(Vector2 center, float radius, ColorF color) =>
@@ -86,9 +92,11 @@ public sealed class Raster
     public void FillRoundRect(float x, float y, float width, float height, float radius, Paint paint) =>
         Fill(Shapes.RoundRect(x, y, width, height, radius), paint, new Vector4(x, y, width, height));
 
+    /// <summary>A segment with round ends, <paramref name="width"/> pixels across.</summary>
     public void Line(Vector2 a, Vector2 b, float width, ColorF color) =>
         Fill(Shapes.Capsule(a, b, width / 2f), Solid(color), Bounds(new[] { a, b }, width));
 
+    /// <summary>Segments through <paramref name="points"/> with round joints, <paramref name="width"/> pixels across.</summary>
     public void Polyline(ReadOnlySpan<Vector2> points, float width, ColorF color)
     {
         for (int i = 0; i + 1 < points.Length; i++)

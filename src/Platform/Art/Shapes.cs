@@ -53,10 +53,13 @@ public static class Shapes
         return inside ? -best : best;
     };
 
+    /// <summary>Inside either shape.</summary>
     public static Raster.Shape Union(Raster.Shape a, Raster.Shape b) => p => MathF.Min(a(p), b(p));
 
+    /// <summary>Inside <paramref name="a"/> and outside <paramref name="b"/>.</summary>
     public static Raster.Shape Subtract(Raster.Shape a, Raster.Shape b) => p => MathF.Max(a(p), -b(p));
 
+    /// <summary>Inside both shapes.</summary>
     public static Raster.Shape Intersect(Raster.Shape a, Raster.Shape b) => p => MathF.Max(a(p), b(p));
 
     /// <summary>The corners of a star with <paramref name="points"/> tips, the first tip straight up.</summary>
@@ -86,6 +89,7 @@ public static class Shapes
         return result;
     }
 
+    /// <summary>Distance in pixels from <paramref name="p"/> to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
     public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
         Vector2 ab = b - a;

@@ -15,6 +15,7 @@ public sealed class SpriteAtlas : ISpriteSizeSource
     private readonly Dictionary<string, SpriteDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
+    /// <summary>The full catalogue of the game's pictures; nothing is painted yet.</summary>
     public SpriteAtlas()
     {
         foreach (SpriteDefinition d in WorldArt.All().Concat(IconArt.All()).Concat(WeaponArt.All()).Concat(BackgroundArt.All()))
@@ -32,12 +33,15 @@ public sealed class SpriteAtlas : ISpriteSizeSource
     /// <summary>Raised when a definition is added after a window has packed the atlas (it repacks).</summary>
     public event Action? Changed;
 
+    /// <summary>Every sprite name; a live view.</summary>
     public IReadOnlyCollection<string> Names => _definitions.Keys;
 
     public IEnumerable<SpriteDefinition> Definitions => _definitions.Values;
 
+    /// <summary>Distinct unknown names asked for so far (each logged once).</summary>
     public int MissingReports => _reportedMissing.Count;
 
+    /// <summary>True when the atlas paints <paramref name="name"/>; null reads as absent.</summary>
     public bool Contains(string? name) => name is not null && _definitions.ContainsKey(name);
 
     /// <summary>Adds or replaces a picture (a game may add its own).</summary>

@@ -6,14 +6,19 @@ namespace Scuffle.Platform.Art;
 /// </summary>
 public sealed record SpriteDefinition(string Name, int Width, int Height, Action<Raster> Paint)
 {
+    /// <summary>Pixels at the left edge that keep their width when the picture is stretched.</summary>
     public int SliceLeft { get; init; }
 
+    /// <summary>Pixels at the top edge that keep their height.</summary>
     public int SliceTop { get; init; }
 
+    /// <summary>Pixels at the right edge that keep their width.</summary>
     public int SliceRight { get; init; }
 
+    /// <summary>Pixels at the bottom edge that keep their height.</summary>
     public int SliceBottom { get; init; }
 
+    /// <summary>True when any inset is set: the picture is drawn as a nine-patch.</summary>
     public bool IsSliced => SliceLeft > 0 || SliceTop > 0 || SliceRight > 0 || SliceBottom > 0;
 
     /// <summary>Same insets on every side.</summary>
