@@ -287,7 +287,8 @@ public sealed partial class Game : Component, IFrameUpdate
             }
         }
 
-        if (input.IsKeyPressed(Key.O) && weaponPool.Length > 0)
+        // Only into a fighter of a round: in the menu the gun would lie among the demo fight until the next round.
+        if (input.IsKeyPressed(Key.O) && weaponPool.Length > 0 && Component.Exists(playerController.info))
         {
             SpawnWeapon(Scene.Random.Range(0, weaponPool.Length), playerController.info, Vector3.Zero, true);
         }

@@ -216,4 +216,26 @@ public sealed class RoundLifecycleTests
         Assert.Equal(guns, round.Game.weaponCreated.Count);
         Assert.All(round.Game.weaponCreated, w => Assert.Same(round.Game.players[0], w!.owner));
     }
+
+    [Fact]
+    public void Debug_key_o_spawns_nothing_in_the_menu_before_or_after_a_round()
+    {
+        using var round = new RoundFixture(debugAids: true);
+        void PressO()
+        {
+            round.Input.HoldKey(Key.O);
+            round.Host.RunFrames(2);
+            round.Input.ReleaseKey(Key.O);
+            round.Host.RunFrames(1);
+        }
+
+        PressO();
+        round.Game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+        round.Game.LoadMenu(false);
+        round.Host.RunFrames(1);
+        PressO();
+
+        Assert.Empty(round.Game.weaponCreated);
+        Assert.Empty(round.Scene.FindAll<Weapon>(includeInactive: true));
+    }
 }
