@@ -13,6 +13,7 @@ public sealed class DelayedCallScheduler
     private readonly GameClock _clock;
     private readonly Action<Exception> _onError;
     private readonly List<Call> _calls = new();
+    private readonly List<Call> _due = new();
     private long _sequence;
 
     internal DelayedCallScheduler(GameClock clock, Action<Exception> onError)
@@ -38,10 +39,20 @@ public sealed class DelayedCallScheduler
         _calls.Add(new Call(target, methodName, method, _clock.Time + Math.Max(0f, delaySeconds), _sequence++));
     }
 
-    internal void Cancel(Component target, string? methodName) =>
-        _calls.RemoveAll(c => c.Target == target && (methodName is null || c.Name == methodName));
+    internal void Cancel(Component target, string? methodName)
+    {
+        _calls.RemoveAll(c => Matches(c, target, methodName));
+        // A call already taken out for this frame's batch is cancelled too: an earlier call may cancel a later one.
+        foreach (Call c in _due)
+        {
+            if (Matches(c, target, methodName))
+            {
+                c.Cancelled = true;
+            }
+        }
+    }
 
-    internal bool IsPending(Component target, string methodName) => _calls.Exists(c => c.Target == target && c.Name == methodName);
+    internal bool IsPending(Component target, string methodName) => _calls.Exists(c => Matches(c, target, methodName));
 
     internal void Process()
     {
@@ -50,7 +61,6 @@ public sealed class DelayedCallScheduler
             return;
         }
 
-        List<Call>? due = null;
         for (int i = _calls.Count - 1; i >= 0; i--)
         {
             Call c = _calls[i];
@@ -59,31 +69,58 @@ public sealed class DelayedCallScheduler
                 _calls.RemoveAt(i);
                 if (c.Target.IsAlive)
                 {
-                    (due ??= new List<Call>()).Add(c);
+                    _due.Add(c);
                 }
             }
         }
 
-        if (due is null)
+        if (_due.Count == 0)
         {
             return;
         }
 
-        due.Sort(static (a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Sequence.CompareTo(b.Sequence));
-        foreach (Call c in due)
+        _due.Sort(static (a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Sequence.CompareTo(b.Sequence));
+        try
         {
-            try
+            for (int i = 0; i < _due.Count; i++)
             {
-                c.Method.Invoke(c.Target, null);
+                Call c = _due[i];
+                // An earlier call of this batch may have destroyed this one's component or cancelled it.
+                if (c.Cancelled || !c.Target.IsAlive)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    c.Method.Invoke(c.Target, null);
+                }
+                catch (TargetInvocationException e)
+                {
+                    _onError(e.InnerException ?? e);
+                }
             }
-            catch (TargetInvocationException e)
-            {
-                _onError(e.InnerException ?? e);
-            }
+        }
+        finally
+        {
+            _due.Clear();
         }
     }
 
-    internal void Clear() => _calls.Clear();
+    internal void Clear()
+    {
+        _calls.Clear();
+        foreach (Call c in _due)
+        {
+            c.Cancelled = true;
+        }
+    }
 
-    private sealed record Call(Component Target, string Name, MethodInfo Method, double DueTime, long Sequence);
+    private static bool Matches(Call c, Component target, string? methodName) =>
+        c.Target == target && (methodName is null || c.Name == methodName);
+
+    private sealed record Call(Component Target, string Name, MethodInfo Method, double DueTime, long Sequence)
+    {
+        public bool Cancelled { get; set; }
+    }
 }

@@ -78,10 +78,38 @@ public class DelayedCallTests
         Assert.Equal(0, target.Checks);
     }
 
+    [Theory]
+    [InlineData(nameof(Ender.CancelOther))]
+    [InlineData(nameof(Ender.DestroyOther))]
+    public void A_call_cancelled_or_destroyed_by_an_earlier_call_of_the_same_frame_does_not_run(string action)
+    {
+        using var host = new HeadlessHost();
+        host.Scene.RethrowExceptions = true;
+        var ender = host.Scene.CreateObject("ender").AddComponent<Ender>();
+        var target = host.Scene.CreateObject("t").AddComponent<Target>();
+        ender.Other = target;
+
+        // Both fall due in the same frame; the earlier one runs first.
+        ender.CallLater(action, 0.005f);
+        target.CallLater("CheckMissions", 0.01f);
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(0, target.Checks);
+    }
+
     private sealed class Target : Component
     {
         public int Checks;
 
         private void CheckMissions() => Checks++;
+    }
+
+    private sealed class Ender : Component
+    {
+        public Target Other = null!;
+
+        public void CancelOther() => Other.CancelCall("CheckMissions");
+
+        public void DestroyOther() => Scene.Destroy(Other.Owner);
     }
 }
