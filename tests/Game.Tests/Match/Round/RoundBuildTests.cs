@@ -31,6 +31,7 @@ public sealed class RoundBuildTests
 
         Assert.True(game.inGameplay);
         Assert.NotNull(game.playingMap);
+        Assert.Equal(game.bgSprites[game.playingMap!.backgroundID], game.mapBackground.SpriteName);
         if (mode == GameplayMode.ADVENTURE)
         {
             Assert.Equal(Storage.instance!.adventures[adventure].connectedPrefabID[level], game.playingMap!.id);

@@ -102,6 +102,21 @@ public sealed class RoundLifecycleTests
     }
 
     [Fact]
+    public void Returning_to_the_menu_slides_its_buttons_in_at_once()
+    {
+        using var round = new RoundFixture();
+        round.Host.RunSeconds(1.5f);
+        round.Game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+        round.Game.LoadMenu(false);
+
+        Assert.False(round.Game.IsCallPending(nameof(Game.ShowMenuButtons)));
+        Assert.All(
+            [round.Game.buttonAdventure, round.Game.buttonEndless, round.Game.buttonShop, round.Game.buttonDailyMisson,
+             round.Game.settingButton, round.Game.leaderboardButton, round.Game.coinTween, round.Game.exitTween],
+            t => Assert.True(t!.IsPlaying && t.Factor == 0f));
+    }
+
+    [Fact]
     public void A_failing_screen_report_does_not_stop_the_menu()
     {
         using var round = new RoundFixture();
