@@ -4,7 +4,8 @@ namespace Scuffle.Game.Match.Round;
 
 /// <summary>
 /// One arena as authored in assets/arenas/*.json. Solids (platforms and walls) are static and tagged "Ground";
-/// kill zones are tagged "KillOnTouch" and named after the screen edge they guard; scenery blocks are loose bodies.
+/// kill zones are tagged "KillOnTouch" and named after the screen edge they guard; scenery blocks are bodies,
+/// loose or, when kinematic, fixed planks tagged "Ground".
 /// </summary>
 public sealed record ArenaData
 {

@@ -54,7 +54,8 @@ public static class ArenaTemplate
         SceneObject scenery = root.AddChild(new SceneObject("Scenery"));
         foreach (ArenaBlockData block in data.Scenery)
         {
-            SceneObject prop = AddBlock(scenery, block, "Untagged", SceneryDepth);
+            // A fixed plank is stood on like a platform: without the tag a fighter on it could neither stand nor jump.
+            SceneObject prop = AddBlock(scenery, block, block.Kinematic ? GroundTag : "Untagged", SceneryDepth);
             RigidBody body = prop.AddComponent<RigidBody>();
             body.Mass = block.Mass;
             body.IsKinematic = block.Kinematic;

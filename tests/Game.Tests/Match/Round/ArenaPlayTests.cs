@@ -42,4 +42,35 @@ public sealed class ArenaPlayTests
             }
         }
     }
+
+    public static TheoryData<int> ArenasWithFixedScenery()
+    {
+        var ids = new TheoryData<int>();
+        foreach (ArenaData arena in ArenaData.LoadAll().Where(a => a.Scenery.Any(s => s.Kinematic)))
+        {
+            ids.Add(arena.Id);
+        }
+
+        return ids;
+    }
+
+    [Theory]
+    [MemberData(nameof(ArenasWithFixedScenery))]
+    public void A_fighter_stands_on_a_fixed_plank_as_on_a_platform(int arenaId)
+    {
+        using var round = new RoundFixture();
+        Game game = round.Game;
+        game.mapPrefabs = game.mapPrefabs.Where(m => m.id == arenaId).ToArray();
+        game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+        ArenaData data = ArenaData.LoadAll().Single(a => a.Id == arenaId);
+        ArenaBlockData plank = data.Scenery.First(s => s.Kinematic);
+        float soles = data.SpawnPoints[0].Y - data.GroundBelow(data.SpawnPoints[0].Z, data.SpawnPoints[0].Y)!.Value;
+        CharacterInformation fighter = game.players[0];
+        fighter.tweener!.Transform.Position = new Vector3(0f, plank.Y + plank.Height / 2f + soles, plank.Z);
+
+        round.Host.RunSeconds(3f);
+
+        Assert.True(fighter.isGrounded, $"{fighter.Owner.Name} on \"{plank.Name}\" of arena {arenaId} is not grounded");
+        Assert.True(fighter.headTransform.Position.Y > plank.Y + 1f, $"{fighter.Owner.Name} collapsed on \"{plank.Name}\": head {fighter.headTransform.Position}");
+    }
 }
