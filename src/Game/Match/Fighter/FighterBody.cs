@@ -84,18 +84,31 @@ public static class FighterBody
         Vector3 hipPoint = new(0f, HipJointY, 0f);
         Vector3 leftKneePoint = Pivot(hipPoint, -t.StanceDegrees, new Vector3(0f, KneeY, 0f), leftLeg, leftKnee);
         Vector3 rightKneePoint = Pivot(hipPoint, t.StanceDegrees, new Vector3(0f, KneeY, 0f), rightLeg, rightKnee);
+        Vector3 leftAnklePoint = RotateAbout(hipPoint, -t.StanceDegrees, new Vector3(0f, AnkleY, 0f));
+        Vector3 rightAnklePoint = RotateAbout(hipPoint, t.StanceDegrees, new Vector3(0f, AnkleY, 0f));
+
+        // Arms held off the torso so that a side view shows them: the left one swung forward, the right one back,
+        // both forearms bent forward. Springs at the shoulders and elbows hold that pose against gravity.
+        Vector3 shoulderPoint = new(0f, ShoulderY, 0f);
+        Vector3 wristPoint = new(0f, WristY, 0f);
+        Vector3 elbowPoint = new(0f, ElbowY, 0f);
+        Vector3 leftElbowPoint = Pivot(shoulderPoint, -t.LeadArmDegrees, elbowPoint, leftElbow, leftHand);
+        Vector3 leftWristPoint = Pivot(leftElbowPoint, -t.LeadElbowDegrees, RotateAbout(shoulderPoint, -t.LeadArmDegrees, wristPoint), leftHand);
+        Vector3 rightElbowPoint = Pivot(shoulderPoint, t.RearArmDegrees, elbowPoint, rightElbow, rightHand);
+        Vector3 rightWristPoint = Pivot(rightElbowPoint, -t.RearElbowDegrees, RotateAbout(shoulderPoint, t.RearArmDegrees, wristPoint), rightHand);
 
         // Twist about x swings a limb in the play plane (a positive twist swings its lower end toward −z, backward); the two swings move it out of the plane and are kept small.
         Joint(torso, hip, new Vector3(0f, SpineY, 0f), -20f, 20f, 10f, 10f);
         Joint(head, torso, new Vector3(0f, NeckY, 0f), -30f, 30f, 15f, 15f);
-        CharacterJoint leftHipJoint = Joint(leftLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
-        CharacterJoint rightHipJoint = Joint(rightLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
+        CharacterJoint leftHipJoint = Joint(leftLeg, hip, hipPoint, -100f, 60f, 10f, 10f, t.HipSpring);
+        CharacterJoint rightHipJoint = Joint(rightLeg, hip, hipPoint, -100f, 60f, 10f, 10f, t.HipSpring);
         CharacterJoint leftKneeJoint = Joint(leftKnee, leftLeg, leftKneePoint, -5f, 120f, 5f, 5f);
         CharacterJoint rightKneeJoint = Joint(rightKnee, rightLeg, rightKneePoint, -5f, 120f, 5f, 5f);
-        Joint(leftElbow, torso, new Vector3(0f, ShoulderY, 0f), -170f, 170f, 20f, 20f);
-        Joint(rightElbow, torso, new Vector3(0f, ShoulderY, 0f), -170f, 170f, 20f, 20f);
-        Joint(leftHand, leftElbow, new Vector3(0f, ElbowY, 0f), -140f, 5f, 5f, 5f);
-        Joint(rightHand, rightElbow, new Vector3(0f, ElbowY, 0f), -140f, 5f, 5f, 5f);
+        // The arms' twist ranges are measured from the held pose; the forearm still folds from straight to fully bent.
+        Joint(leftElbow, torso, shoulderPoint, -170f, 170f, 20f, 20f, t.ShoulderSpring);
+        Joint(rightElbow, torso, shoulderPoint, -170f, 170f, 20f, 20f, t.ShoulderSpring);
+        Joint(leftHand, leftElbow, leftElbowPoint, -140f + t.LeadElbowDegrees, 5f + t.LeadElbowDegrees, 5f, 5f, t.ElbowSpring);
+        Joint(rightHand, rightElbow, rightElbowPoint, -140f + t.RearElbowDegrees, 5f + t.RearElbowDegrees, 5f, 5f, t.ElbowSpring);
         _ = (leftHipJoint, rightHipJoint);
 
         RigidBody[] all = [hip, torso, head, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, rightElbow, leftHand, rightHand];
@@ -165,25 +178,29 @@ public static class FighterBody
         movement.forceMultiplier = t.ForceMultiplier;
         movement.jumpForceMultiplier = t.JumpForceMultiplier;
 
-        info.characterRenderer = BuildLook(root, head, torso, hip, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, rightElbow, leftHand, rightHand);
+        var joints = new LimbPoints(hipPoint, leftKneePoint, rightKneePoint, leftAnklePoint, rightAnklePoint, shoulderPoint, leftElbowPoint, rightElbowPoint, leftWristPoint, rightWristPoint);
+        info.characterRenderer = BuildLook(root, head, torso, hip, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, rightElbow, leftHand, rightHand, joints, t);
         BuildEffects(root, head);
 
         return new Parts(root, head, torso, hip, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, leftHand, rightElbow, rightHand);
     }
 
+    /// <summary>Where the limb joints sit in the build pose (the root at the origin).</summary>
+    private readonly record struct LimbPoints(Vector3 Hip, Vector3 LeftKnee, Vector3 RightKnee, Vector3 LeftAnkle, Vector3 RightAnkle, Vector3 Shoulder, Vector3 LeftElbow, Vector3 RightElbow, Vector3 LeftWrist, Vector3 RightWrist);
+
     /// <summary>Stick limbs: lines through the joints and a round head, all in the slot colour.</summary>
-    private static CharacterRenderer BuildLook(SceneObject root, RigidBody head, RigidBody torso, RigidBody hip, RigidBody leftLeg, RigidBody rightLeg, RigidBody leftKnee, RigidBody rightKnee, RigidBody leftElbow, RigidBody rightElbow, RigidBody leftHand, RigidBody rightHand)
+    private static CharacterRenderer BuildLook(SceneObject root, RigidBody head, RigidBody torso, RigidBody hip, RigidBody leftLeg, RigidBody rightLeg, RigidBody leftKnee, RigidBody rightKnee, RigidBody leftElbow, RigidBody rightElbow, RigidBody leftHand, RigidBody rightHand, LimbPoints p, FighterTuning tuning)
     {
-        Transform Mark(RigidBody body, string name, float worldY)
+        Transform Mark(RigidBody body, string name, Vector3 point)
         {
             SceneObject marker = body.Owner.AddChild(new SceneObject(name));
-            // Along the part's own axis, at the given height of the upright build pose.
+            // The part is a direct child of the root, so its local pose is its build pose.
             Transform t = body.Transform;
-            float along = (worldY - t.LocalPosition.Y) / MathF.Max(0.2f, Vector3.Transform(Vector3.UnitY, t.LocalRotation).Y);
-            marker.Transform.LocalPosition = new Vector3(0f, along, 0f);
+            marker.Transform.LocalPosition = Vector3.Transform(point - t.LocalPosition, Quaternion.Inverse(t.LocalRotation));
             return marker.Transform;
         }
 
+        Vector3 sole = new(0f, AnkleY + 0.04f, 0f);
         var lines = new List<LineRenderer>();
         void Limb(string name, params Transform[] joints)
         {
@@ -195,17 +212,17 @@ public static class FighterBody
             lines.Add(line);
         }
 
-        Transform neck = Mark(torso, "Neck", NeckY);
-        Limb("BodyLine", Mark(hip, "Pelvis", HipJointY), neck);
+        Transform neck = Mark(torso, "Neck", new Vector3(0f, NeckY, 0f));
+        Limb("BodyLine", Mark(hip, "Pelvis", p.Hip), neck);
         Limb("NeckLine", neck, head.Transform);
-        Limb("LeftLegLine", Mark(leftLeg, "LeftHipJoint", HipJointY), Mark(leftKnee, "LeftKneeJoint", KneeY), Mark(leftKnee, "LeftAnkle", AnkleY + 0.04f));
-        Limb("RightLegLine", Mark(rightLeg, "RightHipJoint", HipJointY), Mark(rightKnee, "RightKneeJoint", KneeY), Mark(rightKnee, "RightAnkle", AnkleY + 0.04f));
-        Limb("LeftArmLine", Mark(leftElbow, "LeftShoulder", ShoulderY), Mark(leftHand, "LeftElbowJoint", ElbowY), Mark(leftHand, "LeftFist", WristY));
-        Limb("RightArmLine", Mark(rightElbow, "RightShoulder", ShoulderY), Mark(rightHand, "RightElbowJoint", ElbowY), Mark(rightHand, "RightFist", WristY));
+        Limb("LeftLegLine", Mark(leftLeg, "LeftHipJoint", p.Hip), Mark(leftKnee, "LeftKneeJoint", p.LeftKnee), Mark(leftKnee, "LeftAnkle", p.LeftAnkle + sole));
+        Limb("RightLegLine", Mark(rightLeg, "RightHipJoint", p.Hip), Mark(rightKnee, "RightKneeJoint", p.RightKnee), Mark(rightKnee, "RightAnkle", p.RightAnkle + sole));
+        Limb("LeftArmLine", Mark(leftElbow, "LeftShoulder", p.Shoulder), Mark(leftHand, "LeftElbowJoint", p.LeftElbow), Mark(leftHand, "LeftFist", p.LeftWrist));
+        Limb("RightArmLine", Mark(rightElbow, "RightShoulder", p.Shoulder), Mark(rightHand, "RightElbowJoint", p.RightElbow), Mark(rightHand, "RightFist", p.RightWrist));
 
         SpriteRenderer face = head.Owner.AddComponent<SpriteRenderer>();
         face.SpriteName = "circle";
-        face.Size = new Vector2(HeadRadius * 2.3f);
+        face.Size = new Vector2(HeadRadius * 2f * tuning.HeadDrawScale);
 
         CharacterRenderer renderer = root.AddComponent<CharacterRenderer>();
         renderer.lines = lines.ToArray();
@@ -271,6 +288,9 @@ public static class FighterBody
         return pivot + Vector3.Transform(point - pivot, turn);
     }
 
+    private static Vector3 RotateAbout(Vector3 pivot, float degrees, Vector3 point) =>
+        pivot + Vector3.Transform(point - pivot, Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f));
+
     private static RigidBody Body(SceneObject root, FighterTuning t, string name, Vector3 position, float mass)
     {
         var part = new SceneObject(name);
@@ -313,7 +333,7 @@ public static class FighterBody
     }
 
     /// <summary>A joint on <paramref name="child"/> at <paramref name="point"/> of the build pose (the root at the origin).</summary>
-    private static CharacterJoint Joint(RigidBody child, RigidBody parent, Vector3 point, float lowTwist, float highTwist, float swing1, float swing2)
+    private static CharacterJoint Joint(RigidBody child, RigidBody parent, Vector3 point, float lowTwist, float highTwist, float swing1, float swing2, float spring = 0f)
     {
         var joint = child.Owner.AddComponent<CharacterJoint>();
         joint.ConnectedBody = parent;
@@ -324,6 +344,7 @@ public static class FighterBody
         joint.HighTwistLimit = highTwist;
         joint.Swing1Limit = swing1;
         joint.Swing2Limit = swing2;
+        joint.TwistSpring = spring;
         return joint;
     }
 }

@@ -21,7 +21,27 @@ public sealed record FighterTuning
     public float ForearmMass { get; init; } = 0.5f;
 
     /// <summary>How far each leg stands out of the vertical in the build pose, degrees: a light stride stance.</summary>
-    public float StanceDegrees { get; init; } = 8f;
+    public float StanceDegrees { get; init; } = 12f;
+
+    /// <summary>How far the left arm is held forward of the torso, degrees.</summary>
+    public float LeadArmDegrees { get; init; } = 20f;
+
+    /// <summary>How far the right arm is held behind the torso, degrees.</summary>
+    public float RearArmDegrees { get; init; } = 35f;
+
+    /// <summary>How far the forearms are bent forward at the elbow, degrees: the leading one raised, the rear one hanging.</summary>
+    public float LeadElbowDegrees { get; init; } = 70f;
+    public float RearElbowDegrees { get; init; } = 20f;
+
+    /// <summary>Twist springs that hold the arms' pose against gravity, N·m per radian.</summary>
+    public float ShoulderSpring { get; init; } = 12f;
+    public float ElbowSpring { get; init; } = 4f;
+
+    /// <summary>Twist spring that keeps the legs in their stance instead of hanging together, N·m per radian; the stride torque overrides it easily.</summary>
+    public float HipSpring { get; init; } = 20f;
+
+    /// <summary>Drawn head diameter over the head body's.</summary>
+    public float HeadDrawScale { get; init; } = 1.35f;
 
     /// <summary>How far the sole sits ahead of the shin, units.</summary>
     public float SoleOffset { get; init; } = 0.04f;
