@@ -297,7 +297,8 @@ public sealed class Controller : Component, IStepUpdate
         }
     }
 
-    private IEnumerable<CharacterInformation?> Players => game?.players ?? [];
+    // The array itself, not an IEnumerable: the auto-aim walks it every physics step and must not allocate an enumerator.
+    private CharacterInformation?[] Players => game?.players ?? [];
 
     private List<CharacterInformation> FrozenByWorldFreeze => _frozen ??= new List<CharacterInformation>();
 
