@@ -84,8 +84,11 @@ public sealed class InputState
             p.Delta = default;
         }
 
-        foreach (PointerSample sample in Source.Pointers)
+        // By index: the source's list is an interface, whose enumerator would be boxed every frame.
+        IReadOnlyList<PointerSample> samples = Source.Pointers;
+        for (int i = 0; i < samples.Count; i++)
         {
+            PointerSample sample = samples[i];
             PointerState? state = GetPointer(sample.Id);
             if (state is null)
             {

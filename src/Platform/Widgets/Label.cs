@@ -57,8 +57,11 @@ public class Label : Widget
                 _ => (local.Width - line.Width) / 2f,
             };
             float y = top - local.Y + n * lineHeight;
-            foreach ((string text, ColorF color, float width) in line.Runs)
+            // By index: the runs are an interface list, and a boxed enumerator per line per frame adds up over a HUD.
+            IReadOnlyList<(string Text, ColorF Color, float Width)> runs = line.Runs;
+            for (int r = 0; r < runs.Count; r++)
             {
+                (string text, ColorF color, float width) = runs[r];
                 canvas.DrawText(text, new Vector2(screen.X + x * scale.X, screen.Y + y * scale.Y), drawSize, color.WithAlpha(color.A * alpha));
                 x += width;
             }

@@ -141,8 +141,12 @@ public sealed class WidgetSystem
             return;
         }
 
-        foreach (PointerState p in Input.Pointers)
+        // Index loops over the scene's read-only lists here and below: their interface enumerators are boxed, and this
+        // runs for every object of the UI several times a frame.
+        IReadOnlyList<PointerState> pointers = Input.Pointers;
+        for (int i = 0; i < pointers.Count; i++)
         {
+            PointerState p = pointers[i];
             if (p.WentDown)
             {
                 // Fresh each time: an earlier press this frame may have opened or closed a panel.
@@ -344,8 +348,10 @@ public sealed class WidgetSystem
     {
         for (SceneObject? o = hit.Owner; o is not null; o = o.Parent)
         {
-            foreach (Component c in o.Components)
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                Component c = components[i];
                 if (c is IPointerHandler handler && c.IsActiveAndEnabled)
                 {
                     into.Add(handler);
@@ -377,9 +383,10 @@ public sealed class WidgetSystem
     {
         _entries.Clear();
         _roots.Clear();
-        foreach (SceneObject root in Scene.Roots)
+        IReadOnlyList<SceneObject> roots = Scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            FindRoots(root);
+            FindRoots(roots[i]);
         }
 
         // Stable: layer, then depth, then the order found.
@@ -404,9 +411,10 @@ public sealed class WidgetSystem
             return;
         }
 
-        foreach (SceneObject child in obj.Children)
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            FindRoots(child);
+            FindRoots(children[i]);
         }
     }
 
@@ -428,8 +436,10 @@ public sealed class WidgetSystem
 
     private static void CollectChildWidgets(SceneObject obj, List<Widget> into)
     {
-        foreach (SceneObject child in obj.Children)
+        IReadOnlyList<SceneObject> children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            SceneObject child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed)
             {
                 continue;
