@@ -37,7 +37,7 @@ internal sealed class RaylibOutput : IAudioOutput
                 return new RaylibOutput();
             }
 
-            Raylib.CloseAudioDevice();
+            // A failed start leaves nothing open; closing it anyway only makes the library print a warning.
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
