@@ -66,6 +66,13 @@ public static class Launcher
             services.Attach(host.Scene, host.Loop);
             host.Closing += () => services.Store.Flush();
             quit.Requested += host.RequestClose;
+            host.Loop.InputPhase += () =>
+            {
+                // The kits report the screen's size; it follows the window as the player resizes it.
+                System.Numerics.Vector2 size = host.Letterbox.WindowSize;
+                services.System.ScreenWidth = (int)size.X;
+                services.System.ScreenHeight = (int)size.Y;
+            };
             WidgetSystem widgets = WidgetSystem.Install(host.Loop, host.Input);
             host.DrawUi += widgets.Draw;
             var sounds = new SoundBank();
