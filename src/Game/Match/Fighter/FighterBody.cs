@@ -100,8 +100,8 @@ public static class FighterBody
         // Twist about x swings a limb in the play plane (a positive twist swings its lower end toward −z, backward); the two swings move it out of the plane and are kept small.
         Joint(torso, hip, new Vector3(0f, SpineY, 0f), -20f, 20f, 10f, 10f);
         Joint(head, torso, new Vector3(0f, NeckY, 0f), -30f, 30f, 15f, 15f);
-        CharacterJoint leftHipJoint = Joint(leftLeg, hip, hipPoint, -100f, 60f, 10f, 10f, t.HipSpring);
-        CharacterJoint rightHipJoint = Joint(rightLeg, hip, hipPoint, -100f, 60f, 10f, 10f, t.HipSpring);
+        CharacterJoint leftHipJoint = Joint(leftLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
+        CharacterJoint rightHipJoint = Joint(rightLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
         CharacterJoint leftKneeJoint = Joint(leftKnee, leftLeg, leftKneePoint, -5f, 120f, 5f, 5f);
         CharacterJoint rightKneeJoint = Joint(rightKnee, rightLeg, rightKneePoint, -5f, 120f, 5f, 5f);
         // The arms' twist ranges are measured from the held pose; the forearm still folds from straight to fully bent.

@@ -37,9 +37,6 @@ public sealed record FighterTuning
     public float ShoulderSpring { get; init; } = 12f;
     public float ElbowSpring { get; init; } = 4f;
 
-    /// <summary>Twist spring that keeps the legs in their stance instead of hanging together, N·m per radian; the stride torque overrides it easily.</summary>
-    public float HipSpring { get; init; } = 20f;
-
     /// <summary>Drawn head diameter over the head body's.</summary>
     public float HeadDrawScale { get; init; } = 1.35f;
 
