@@ -44,7 +44,18 @@ public static class Launcher
         using (services)
         using (var quit = new QuitSignal())
         {
-            return options.Headless ? RunHeadless(options, services, quit) : RunWindow(options, services, quit);
+            try
+            {
+                return options.Headless ? RunHeadless(options, services, quit) : RunWindow(options, services, quit);
+            }
+            catch (Exception e)
+            {
+                // Caught here so the fault reaches the log file and the settings are still saved on the way out:
+                // an exception nobody catches ends the process without running the disposals.
+                Log.Exception(e);
+                Log.Error("the game stopped on an unexpected fault");
+                return 1;
+            }
         }
     }
 
