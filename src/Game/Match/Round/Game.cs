@@ -211,7 +211,12 @@ public sealed partial class Game : Component, IFrameUpdate
 
     public void PauseGame()
     {
-        _controlsOnBeforePause = playerController.canControl;
+        // A second pause (button and key together) must not forget that the controls were on before the first.
+        if (Scene.Time.TimeScale != 0f)
+        {
+            _controlsOnBeforePause = playerController.canControl;
+        }
+
         Scene.Time.TimeScale = 0f;
         ingameUI.ShowPausePanel();
         playerController.HideController(true);

@@ -193,6 +193,8 @@ public sealed class RoundLifecycleTests
         game.PauseGame();
         Assert.False(game.playerController.canControl);
         Assert.False(game.playerController.Owner.ActiveSelf);
+        // Pausing again while paused (the button and the key) changes nothing.
+        game.PauseGame();
         game.ResumeGame();
 
         Assert.True(game.playerController.canControl);
