@@ -459,7 +459,8 @@ public sealed partial class Game : Component, IFrameUpdate
                 Log.Error("SET HP");
             }
 
-            return slot == 0 ? HP() + 100 : HP();
+            // Added as a float: a huge stored value must not wrap round to a negative health.
+            return slot == 0 ? HP() + 100f : HP();
         }
 
         return (playingMode, slot) switch

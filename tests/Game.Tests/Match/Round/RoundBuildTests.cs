@@ -86,6 +86,7 @@ public sealed class RoundBuildTests
         { GameplayMode.ADVENTURE, 1, "lots", 175f, 107f },
         { GameplayMode.ADVENTURE, 2, "11", 111f, 11f },
         { GameplayMode.ADVENTURE, 0, "400", 500f, 400f },
+        { GameplayMode.ADVENTURE, 0, "2147483647", 2147483647f + 100f, 2147483647f },
         { GameplayMode.ENDLESS, -1, null, 240f, 300f },
         { GameplayMode.ENDLESS, -1, "11", 111f, 300f },
     };
