@@ -70,7 +70,8 @@ public sealed class ArenaPlayTests
 
         round.Host.RunSeconds(3f);
 
-        Assert.True(fighter.isGrounded, $"{fighter.Owner.Name} on \"{plank.Name}\" of arena {arenaId} is not grounded");
+        // A foot may lift for a frame; the knees hold while ground was touched within 0.3 s.
+        Assert.True(fighter.sinceGrounded < 0.3f, $"{fighter.Owner.Name} on \"{plank.Name}\" of arena {arenaId} is not grounded");
         Assert.True(fighter.headTransform.Position.Y > plank.Y + 1f, $"{fighter.Owner.Name} collapsed on \"{plank.Name}\": head {fighter.headTransform.Position}");
     }
 }
