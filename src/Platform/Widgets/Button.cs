@@ -1,4 +1,5 @@
 using Scuffle.Platform.Core;
+using Scuffle.Platform.Drawing;
 
 namespace Scuffle.Platform.Widgets;
 
@@ -7,7 +8,8 @@ namespace Scuffle.Platform.Widgets;
 /// with the pointer over it and <see cref="HoverSprite"/> under a resting mouse (either falls back to the normal one).
 /// <see cref="Clicked"/> fires when a press is released over the button; <see cref="Pressed"/> and <see cref="Released"/>
 /// bracket every press, wherever it is released, for hold buttons (attack). Hiding a held button releases it.
-/// Events fire in the input phase.
+/// With <see cref="PictureHandle"/> set it shows a downloaded picture instead (a house ad that is one big button).
+/// A button with neither draws nothing and is an invisible click area (a close corner). Events fire in the input phase.
 /// </summary>
 public class Button : Sprite, IPointerHandler
 {
@@ -38,6 +40,9 @@ public class Button : Sprite, IPointerHandler
     public string? PressedSprite { get; set; }
 
     public string? HoverSprite { get; set; }
+
+    /// <summary>The picture store's handle of a downloaded picture drawn in place of the sprites; 0 for none.</summary>
+    public int PictureHandle { get; set; }
 
     /// <summary>A press is in progress (it began on this button and has not been released).</summary>
     public bool IsHeld => _held;
@@ -78,6 +83,17 @@ public class Button : Sprite, IPointerHandler
         {
             Clicked?.Invoke();
         }
+    }
+
+    protected override void DrawSelf(ICanvas canvas, in WidgetFrame frame)
+    {
+        if (PictureHandle == 0)
+        {
+            base.DrawSelf(canvas, frame);
+            return;
+        }
+
+        canvas.DrawPicture(PictureHandle, frame.ScreenRect, Color.WithAlpha(Color.A * frame.Alpha));
     }
 
     protected override void OnDeactivated()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scuffle.Platform.Mathematics;
 using Scuffle.Platform.Widgets;
 
 namespace Scuffle.Platform.Tests.Widgets;
@@ -67,6 +68,53 @@ public class PointerRoutingTests
         ui.Click(new Vector2(550, 50));
 
         Assert.Equal(new[] { "ad", "low" }, clicks);
+    }
+
+    [Fact]
+    public void A_full_screen_picture_overlay_takes_every_press_and_its_invisible_corner_closes_it()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var hud = ui.Add<Panel>("hud");
+        ui.AddAt<Button>("pause", new Vector2(1180, 0), new Vector2(100, 100), hud.Owner).Clicked += () => clicks.Add("hud");
+        var canvasRoot = ui.Add<Panel>("overlay canvas");
+        canvasRoot.Layer = WidgetLayer.Overlay;
+
+        (Button Picture, Button Exit) ShowAd(int picture)
+        {
+            var ad = ui.Add<Button>("ad picture", canvasRoot.Owner);
+            ad.StretchToParent();
+            ad.PictureHandle = picture;
+            ad.Clicked += () => clicks.Add("ad " + picture);
+            var exit = ui.Add<Button>("exit", canvasRoot.Owner);
+            exit.AnchorMin = new Vector2(0.85f, 0f);
+            exit.AnchorMax = new Vector2(1f, 0.15f);
+            exit.Size = Vector2.Zero;
+            exit.Color = ColorF.White.WithAlpha(0f);
+            exit.Clicked += () =>
+            {
+                clicks.Add("exit " + picture);
+                ui.Scene.Destroy(ad.Owner);
+                ui.Scene.Destroy(exit.Owner);
+            };
+            return (ad, exit);
+        }
+
+        ShowAd(7);
+        ShowAd(8);
+        var canvas = new RecordingCanvas();
+        ui.System.Draw(canvas);
+        Assert.Equal(new[] { "picture 7", "picture 8" }, canvas.Calls.Where(c => c.StartsWith("picture", StringComparison.Ordinal)));
+        Assert.Empty(canvas.Sprites);
+
+        ui.Click(new Vector2(640, 360));
+        ui.Click(new Vector2(1270, 10));
+        ui.Click(new Vector2(1000, 300));
+        ui.Click(new Vector2(1200, 50));
+        ui.Click(new Vector2(1200, 50));
+
+        // The later ad lies on top; the corner closes one ad per click; then the HUD is reachable again.
+        Assert.Equal(new[] { "ad 8", "exit 8", "ad 7", "exit 7", "hud" }, clicks);
     }
 
     [Fact]
