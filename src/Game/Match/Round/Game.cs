@@ -127,6 +127,8 @@ public sealed partial class Game : Component, IFrameUpdate
         StopAllRoutines();
         RestoreNormalTime();
         ClearOlds();
+        // The on-screen controls are not part of the round's panel: leaving a round in play must take them away too.
+        playerController.HideController(true);
         menuUI.Show();
         ingameUI.Hide();
         visualEffect.Show(start);

@@ -59,6 +59,31 @@ public sealed class RoundLifecycleTests
         Assert.Equal(menuBodies, round.Scene.Physics.BodyCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_a_round_in_play_for_the_menu_takes_the_controls_away(bool throughPause)
+    {
+        using var round = new RoundFixture();
+        Game game = round.Game;
+        game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+        game.TouchToStartGame();
+        round.Host.RunSeconds(3f);
+        Assert.True(game.playerController.canControl);
+        if (throughPause)
+        {
+            // The HUD's menu button resumes before it loads the menu.
+            game.PauseGame();
+            game.ResumeGame();
+        }
+
+        game.LoadMenu(false);
+        round.Host.RunFrames(1);
+
+        Assert.False(game.playerController.canControl);
+        Assert.False(game.playerController.Owner.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Rounds_built_and_torn_down_again_and_again_leak_nothing()
     {
