@@ -9,7 +9,8 @@ namespace Scuffle.Platform.Widgets;
 /// <summary>
 /// The UI of one scene: finds the root widgets of each layer, draws them, and routes pointer events. A press lands on
 /// the top-most clickable widget under it in the top-most layer (never one behind it, one whose click area is off, one
-/// clipped away or one on an inactive object); that press's drags and release go to the same handlers, per pointer id.
+/// clipped away, one faded out to alpha 0 or one on an inactive object; a transparent tint still catches presses);
+/// that press's drags and release go to the same handlers, per pointer id.
 /// One service per scene, registered in <c>Scene.Services</c>; <see cref="ProcessInput"/> runs in the input phase after
 /// <see cref="InputState.Poll"/>, <see cref="Draw"/> in the draw phase. Main thread only.
 /// </summary>
@@ -370,7 +371,8 @@ public sealed class WidgetSystem
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             Entry e = _entries[i];
-            if (e.Widget.ClickEnabled && e.Widget.Enabled && e.Frame.Hits(point))
+            // A faded-out tree (its alpha, not a transparent tint) is gone for the eye and so for the finger.
+            if (e.Widget.ClickEnabled && e.Widget.Enabled && e.Frame.Alpha > 0f && e.Frame.Hits(point))
             {
                 return e.Widget;
             }

@@ -12,6 +12,7 @@ public class PointerRoutingTests
         ClickAreaOff,
         PanelHidden,
         ComponentDisabled,
+        PanelFadedOut,
     }
 
     [Theory]
@@ -19,6 +20,7 @@ public class PointerRoutingTests
     [InlineData(FrontState.ClickAreaOff, "back")]
     [InlineData(FrontState.PanelHidden, "back")]
     [InlineData(FrontState.ComponentDisabled, "back")]
+    [InlineData(FrontState.PanelFadedOut, "back")]
     public void A_click_lands_on_the_topmost_live_button_under_it(FrontState state, string expected)
     {
         using var ui = new UiFixture();
@@ -39,6 +41,9 @@ public class PointerRoutingTests
                 break;
             case FrontState.ComponentDisabled:
                 front.Enabled = false;
+                break;
+            case FrontState.PanelFadedOut:
+                frontPanel.Alpha = 0f;
                 break;
         }
 
