@@ -32,6 +32,15 @@ public sealed class RoundFixture : IDisposable
 
     public ScriptedInputSource Input { get; }
 
+    /// <summary>Builds an endless round and runs it past the countdown, so the player has control.</summary>
+    public void PlayEndlessPastCountdown()
+    {
+        Game.LoadGameplay(Game.GameplayMode.ENDLESS, -1, -1);
+        Game.TouchToStartGame();
+        Host.RunSeconds(3f);
+        Xunit.Assert.True(Game.playerController.canControl);
+    }
+
     /// <summary>Every live object of the scene, active or not.</summary>
     public int ObjectCount() => Scene.Roots.Sum(r => r.SelfAndDescendants().Count());
 

@@ -66,10 +66,7 @@ public sealed class RoundLifecycleTests
     {
         using var round = new RoundFixture();
         Game game = round.Game;
-        game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
-        game.TouchToStartGame();
-        round.Host.RunSeconds(3f);
-        Assert.True(game.playerController.canControl);
+        round.PlayEndlessPastCountdown();
         if (throughPause)
         {
             // The HUD's menu button resumes before it loads the menu.
@@ -210,10 +207,7 @@ public sealed class RoundLifecycleTests
     {
         using var round = new RoundFixture();
         Game game = round.Game;
-        game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
-        game.TouchToStartGame();
-        round.Host.RunSeconds(3f);
-        Assert.True(game.playerController.canControl);
+        round.PlayEndlessPastCountdown();
 
         game.PauseGame();
         Assert.False(game.playerController.canControl);
