@@ -38,8 +38,10 @@ public sealed class CharacterRotation : Component, IFrameUpdate
 
     /// <summary>
     /// The sideways offset of the target that drives the turn: p.x, except for a hip facing (almost) straight at the
-    /// target. On our exact play plane nothing ever nudges a body sideways, so that balanced pose would hold forever
-    /// and a fighter that reverses would run backwards; there the lever is held at a tenth of the distance ahead.
+    /// target. That pose is balanced: p.x is zero and stays zero as long as nothing nudges the hip sideways, and on our
+    /// exact play plane only solver noise does, so a fighter that reverses could run backwards. A lever floor of a
+    /// thousandth of the distance ahead (the hip within about 0.06° of facing the target) breaks the tie toward +x and
+    /// leaves the turn everywhere else as the formula gives it.
     /// </summary>
     internal static float TurnLever(Vector3 p)
     {
@@ -53,5 +55,5 @@ public sealed class CharacterRotation : Component, IFrameUpdate
     }
 
     /// <summary>Smallest sideways lever, as a share of the distance ahead, for a hip facing its target.</summary>
-    public const float MinimumTurnLever = 0.1f;
+    public const float MinimumTurnLever = 0.001f;
 }

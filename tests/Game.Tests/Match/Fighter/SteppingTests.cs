@@ -135,9 +135,10 @@ public sealed class SteppingTests
     }
 
     [Theory]
-    [InlineData(0f, 10f, 1f)]
-    [InlineData(0.5f, 10f, 1f)]
-    [InlineData(-0.5f, 10f, -1f)]
+    [InlineData(0f, 10f, 0.01f)]
+    [InlineData(0.005f, 10f, 0.01f)]
+    [InlineData(-0.005f, 10f, -0.01f)]
+    [InlineData(0.02f, 10f, 0.02f)]
     [InlineData(3f, 10f, 3f)]
     [InlineData(2f, -10f, 2f)]
     [InlineData(0f, -10f, 0f)]
