@@ -64,7 +64,9 @@ public sealed record FighterTuning
     public float KneeDownForce { get; init; } = 30f;
     /// <summary>
     /// Off: pushing a knee toward where the legs lean adds a net push in that direction, and any lean at all then
-    /// walks a standing fighter slowly away. The hanging body stays upright without it.
+    /// walks a standing fighter slowly away (at 1 it walks about 1.5 units in 10 s). Small factors (0.03 to 0.1) were
+    /// tried: they trim the worst lean after a hard shove by a few degrees at most and add drift in proportion, so they
+    /// buy nothing the hanging body does not already do on its own.
     /// </summary>
     public float BalanceForce { get; init; } = 0f;
     public float StrideTorque { get; init; } = 40000f;
