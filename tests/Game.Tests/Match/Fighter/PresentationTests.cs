@@ -1,6 +1,8 @@
+using System.Numerics;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Platform.Hosting;
 using Scuffle.Platform.Mathematics;
+using Scuffle.Platform.Rendering;
 
 namespace Scuffle.Game.Tests.Match.Fighter;
 
@@ -53,5 +55,44 @@ public sealed class PresentationTests
         Assert.Equal(ColorF.Red, renderer.CurrentColor);
         host.RunSeconds(1f);
         Assert.Equal(Slot, renderer.CurrentColor);
+    }
+    [Fact]
+    public void A_limb_line_lies_on_the_play_plane_from_its_first_frame_and_follows_its_joints()
+    {
+        using var host = new HeadlessHost();
+        host.Scene.RethrowExceptions = true;
+        var hip = host.Scene.CreateObject("hip");
+        var knee = host.Scene.CreateObject("knee");
+        hip.Transform.Position = new Vector3(3f, 1f, 2f);
+        knee.Transform.Position = new Vector3(-0.5f, 0.5f, 2.5f);
+        var limb = host.Scene.CreateObject("limb");
+        var line = limb.AddComponent<LineRenderer>();
+        line.Enabled = false;
+        limb.AddComponent<PartRenderer>().transforms = [hip.Transform, knee.Transform];
+        host.RunFrames(1);
+
+        Assert.Equal([new Vector3(0f, 1f, 2f), new Vector3(0f, 0.5f, 2.5f)], line.Positions);
+        Assert.True(line.Enabled);
+
+        knee.Transform.Position = new Vector3(7f, 0.2f, -1f);
+        host.RunFrames(1);
+        Assert.Equal(new Vector3(0f, 0.2f, -1f), line.Positions[1]);
+    }
+
+    [Fact]
+    public void A_follower_takes_the_position_only()
+    {
+        using var host = new HeadlessHost();
+        host.Scene.RethrowExceptions = true;
+        var head = host.Scene.CreateObject("head");
+        var glow = host.Scene.CreateObject("glow");
+        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        glow.Transform.Rotation = turn;
+        glow.AddComponent<FollowTransform>().transformToFollow = head.Transform;
+        head.Transform.SetPositionAndRotation(new Vector3(0f, 2f, -3f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f));
+        host.RunFrames(1);
+
+        Assert.Equal(new Vector3(0f, 2f, -3f), glow.Transform.Position);
+        Assert.True(Quaternion.Dot(turn, glow.Transform.Rotation) > 0.9999f);
     }
 }
