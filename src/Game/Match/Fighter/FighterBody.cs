@@ -105,10 +105,10 @@ public static class FighterBody
         CharacterJoint leftKneeJoint = Joint(leftKnee, leftLeg, leftKneePoint, -5f, 120f, 5f, 5f);
         CharacterJoint rightKneeJoint = Joint(rightKnee, rightLeg, rightKneePoint, -5f, 120f, 5f, 5f);
         // The arms' twist ranges are measured from the held pose; the forearm still folds from straight to fully bent.
-        Joint(leftElbow, torso, shoulderPoint, -170f, 170f, 20f, 20f, t.ShoulderSpring);
-        Joint(rightElbow, torso, shoulderPoint, -170f, 170f, 20f, 20f, t.ShoulderSpring);
-        Joint(leftHand, leftElbow, leftElbowPoint, -140f + t.LeadElbowDegrees, 5f + t.LeadElbowDegrees, 5f, 5f, t.ElbowSpring);
-        Joint(rightHand, rightElbow, rightElbowPoint, -140f + t.RearElbowDegrees, 5f + t.RearElbowDegrees, 5f, 5f, t.ElbowSpring);
+        CharacterJoint leftShoulderJoint = Joint(leftElbow, torso, shoulderPoint, -170f, 170f, 20f, 20f, t.ShoulderSpring);
+        CharacterJoint rightShoulderJoint = Joint(rightElbow, torso, shoulderPoint, -170f, 170f, 20f, 20f, t.ShoulderSpring);
+        CharacterJoint leftElbowJoint = Joint(leftHand, leftElbow, leftElbowPoint, -140f + t.LeadElbowDegrees, 5f + t.LeadElbowDegrees, 5f, 5f, t.ElbowSpring);
+        CharacterJoint rightElbowJoint = Joint(rightHand, rightElbow, rightElbowPoint, -140f + t.RearElbowDegrees, 5f + t.RearElbowDegrees, 5f, 5f, t.ElbowSpring);
         _ = (leftHipJoint, rightHipJoint);
 
         RigidBody[] all = [hip, torso, head, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, rightElbow, leftHand, rightHand];
@@ -143,6 +143,13 @@ public static class FighterBody
         standing.gravityForceMultiplayer = t.GravityForceMultiplayer;
         standing.leftKneeForce = leftKneeForce;
         standing.rightKneeForce = rightKneeForce;
+
+        var tone = root.AddComponent<CharacterArmTone>();
+        tone.info = info;
+        tone.shoulders = [leftShoulderJoint, rightShoulderJoint];
+        tone.elbows = [leftElbowJoint, rightElbowJoint];
+        tone.shoulderSpring = t.ShoulderSpring;
+        tone.elbowSpring = t.ElbowSpring;
 
         var balance = root.AddComponent<CharacterBalance>();
         balance.info = info;

@@ -69,6 +69,27 @@ public sealed class StandingBehaviourTests
     }
 
     [Fact]
+    public void A_dead_fighter_lets_its_arms_go_and_a_living_one_holds_them_again()
+    {
+        using var arena = new FighterArena();
+        SpawnedFighter f = arena.Spawn();
+        CharacterJoint[] arms = new[] { "LeftElbow", "RightElbow", "LeftHand", "RightHand" }.Select(n => f.Part(n).GetComponent<CharacterJoint>()!).ToArray();
+        float[] held = arms.Select(j => j.TwistSpring).ToArray();
+        arena.Host.RunSeconds(0.5f);
+        Assert.All(held, spring => Assert.True(spring > 0f));
+        Assert.Equal(held, arms.Select(j => j.TwistSpring));
+
+        // Held arms would prop a dead body up on its hands.
+        f.Info.isAlive = false;
+        arena.Host.RunFrames(2);
+        Assert.All(arms, j => Assert.Equal(0f, j.TwistSpring));
+
+        f.Info.isAlive = true;
+        arena.Host.RunFrames(2);
+        Assert.Equal(held, arms.Select(j => j.TwistSpring));
+    }
+
+    [Fact]
     public void A_frozen_fighter_gets_no_standing_forces_and_keeps_its_air_timer()
     {
         using var arena = new FighterArena();
