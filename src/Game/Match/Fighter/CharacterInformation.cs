@@ -193,16 +193,7 @@ public sealed class CharacterInformation : Component, IFrameUpdate
         }
     }
 
-    public void ShowHit()
-    {
-        if (characterRenderer is null)
-        {
-            return;
-        }
-
-        characterRenderer.lerping = characterRenderer.hitTime;
-        characterRenderer.SetColor(characterRenderer.hitColor, false);
-    }
+    public void ShowHit() => characterRenderer?.FlashColorOnHit();
 
     protected override void OnCreated()
     {
