@@ -167,31 +167,9 @@ public sealed class CharacterInformation : Component, IFrameUpdate
     }
 
     /// <summary>Every body kinematic; their colliders on or off by <paramref name="enableCollider"/>.</summary>
-    public void Freeze(bool enableCollider)
-    {
-        freeze = true;
-        foreach (RigidBody body in rigidbodies)
-        {
-            if (Component.Exists(body))
-            {
-                body.IsKinematic = true;
-                SetColliders(body, enableCollider);
-            }
-        }
-    }
+    public void Freeze(bool enableCollider) => SetFrozen(true, enableCollider);
 
-    public void DeFreeze()
-    {
-        freeze = false;
-        foreach (RigidBody body in rigidbodies)
-        {
-            if (Component.Exists(body))
-            {
-                body.IsKinematic = false;
-                SetColliders(body, true);
-            }
-        }
-    }
+    public void DeFreeze() => SetFrozen(false, true);
 
     public void ShowHit() => characterRenderer?.FlashColorOnHit();
 
@@ -218,11 +196,21 @@ public sealed class CharacterInformation : Component, IFrameUpdate
         }
     }
 
-    private static void SetColliders(RigidBody body, bool enabled)
+    private void SetFrozen(bool frozen, bool collidersOn)
     {
-        foreach (Collider collider in body.GetComponents<Collider>())
+        freeze = frozen;
+        foreach (RigidBody body in rigidbodies)
         {
-            collider.Enabled = enabled;
+            if (!Component.Exists(body))
+            {
+                continue;
+            }
+
+            body.IsKinematic = frozen;
+            foreach (Collider collider in body.GetComponents<Collider>())
+            {
+                collider.Enabled = collidersOn;
+            }
         }
     }
 
