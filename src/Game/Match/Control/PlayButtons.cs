@@ -29,7 +29,6 @@ public sealed class PlayButtons : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        _keys ??= Scene.Services.Find<PlayBinding>();
         if (_keys is null || controller is null)
         {
             return;
@@ -77,6 +76,8 @@ public sealed class PlayButtons : Component, IFrameUpdate
             }
         }
     }
+
+    protected override void OnStarted() => _keys = Scene.Services.Find<PlayBinding>();
 
     protected override void OnDeactivated()
     {

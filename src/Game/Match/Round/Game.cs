@@ -102,6 +102,8 @@ public sealed partial class Game : Component, IFrameUpdate
 
     private bool _controlsOnBeforePause;
 
+    private InputState? _input;
+
     /// <summary>The drop points of the arena on screen, or the scene's own when the arena has none.</summary>
     public IReadOnlyList<Transform> DropPoints => playingMap is { dropPoints.Length: > 0 } map ? map.dropPoints : weaponSpawns;
 
@@ -278,7 +280,7 @@ public sealed partial class Game : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        if (!debugAids || Scene.Services.Find<InputState>() is not { } input)
+        if (!debugAids || _input is not { } input)
         {
             return;
         }
@@ -325,6 +327,7 @@ public sealed partial class Game : Component, IFrameUpdate
     protected override void OnStarted()
     {
         Scene.Time.TargetFrameRate = 60;
+        _input = Scene.Services.Find<InputState>();
         LoadMenu(true);
     }
 

@@ -16,7 +16,6 @@ public sealed class PauseKey : Component, IFrameUpdate
 
     public void OnFrame()
     {
-        _keys ??= Scene.Services.Find<PlayBinding>();
         if (_keys is null || !_keys.PausePressed || game is null || !game.inGameplay)
         {
             return;
@@ -31,4 +30,6 @@ public sealed class PauseKey : Component, IFrameUpdate
             game.PauseGame();
         }
     }
+
+    protected override void OnStarted() => _keys = Scene.Services.Find<PlayBinding>();
 }
