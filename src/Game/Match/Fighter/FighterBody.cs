@@ -75,7 +75,7 @@ public static class FighterBody
         foreach (RigidBody shin in (RigidBody[])[leftKnee, rightKnee])
         {
             var sole = shin.Owner.AddComponent<BoxCollider>();
-            sole.Size = new Vector3(FootSize.X, FootSize.Y, FootSize.Z);
+            sole.Size = FootSize;
             sole.Center = new Vector3(0f, AnkleY + FootSize.Y / 2f - shin.Transform.LocalPosition.Y, t.SoleOffset);
             sole.Friction = t.Friction;
         }
@@ -100,8 +100,8 @@ public static class FighterBody
         // Twist about x swings a limb in the play plane (a positive twist swings its lower end toward −z, backward); the two swings move it out of the plane and are kept small.
         Joint(torso, hip, new Vector3(0f, SpineY, 0f), -20f, 20f, 10f, 10f);
         Joint(head, torso, new Vector3(0f, NeckY, 0f), -30f, 30f, 15f, 15f);
-        CharacterJoint leftHipJoint = Joint(leftLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
-        CharacterJoint rightHipJoint = Joint(rightLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
+        Joint(leftLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
+        Joint(rightLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
         CharacterJoint leftKneeJoint = Joint(leftKnee, leftLeg, leftKneePoint, -5f, 120f, 5f, 5f);
         CharacterJoint rightKneeJoint = Joint(rightKnee, rightLeg, rightKneePoint, -5f, 120f, 5f, 5f);
         // The arms' twist ranges are measured from the held pose; the forearm still folds from straight to fully bent.
@@ -109,16 +109,10 @@ public static class FighterBody
         CharacterJoint rightShoulderJoint = Joint(rightElbow, torso, shoulderPoint, -170f, 170f, 20f, 20f, t.ShoulderSpring);
         CharacterJoint leftElbowJoint = Joint(leftHand, leftElbow, leftElbowPoint, -140f + t.LeadElbowDegrees, 5f + t.LeadElbowDegrees, 5f, 5f, t.ElbowSpring);
         CharacterJoint rightElbowJoint = Joint(rightHand, rightElbow, rightElbowPoint, -140f + t.RearElbowDegrees, 5f + t.RearElbowDegrees, 5f, 5f, t.ElbowSpring);
-        _ = (leftHipJoint, rightHipJoint);
 
-        RigidBody[] all = [hip, torso, head, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, rightElbow, leftHand, rightHand];
-        foreach (RigidBody body in all)
+        foreach (RigidBody body in (RigidBody[])[hip, torso, head, leftLeg, rightLeg, leftKnee, rightKnee, leftElbow, rightElbow, leftHand, rightHand])
         {
             body.Owner.AddComponent<CharacterStayInDimension>().type = CharacterStayInDimension.Type.position;
-        }
-
-        foreach (RigidBody body in (RigidBody[])[head, torso, hip, leftKnee, rightKnee, leftLeg, rightLeg, leftHand, rightHand, leftElbow, rightElbow])
-        {
             body.Owner.AddComponent<PartCheckCollision>().info = info;
         }
 
@@ -284,7 +278,7 @@ public static class FighterBody
     /// <returns>Where <paramref name="point"/> goes with them.</returns>
     private static Vector3 Pivot(Vector3 pivot, float degrees, Vector3 point, params RigidBody[] parts)
     {
-        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
+        Quaternion turn = TurnAboutX(degrees);
         foreach (RigidBody part in parts)
         {
             Transform t = part.Transform;
@@ -292,11 +286,13 @@ public static class FighterBody
             t.LocalRotation = turn * t.LocalRotation;
         }
 
-        return pivot + Vector3.Transform(point - pivot, turn);
+        return RotateAbout(pivot, degrees, point);
     }
 
     private static Vector3 RotateAbout(Vector3 pivot, float degrees, Vector3 point) =>
-        pivot + Vector3.Transform(point - pivot, Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f));
+        pivot + Vector3.Transform(point - pivot, TurnAboutX(degrees));
+
+    private static Quaternion TurnAboutX(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
 
     private static RigidBody Body(SceneObject root, FighterTuning t, string name, Vector3 position, float mass)
     {
