@@ -16,20 +16,13 @@ public static class FighterTemplate
 
     public static CharacterInformation Build()
     {
-        SceneObject root = BuildSkeleton(out CharacterInformation info);
+        // The body brings the hub, the look and the effects.
+        SceneObject root = FighterBody.Build(RootName).Root;
+        CharacterInformation info = root.GetComponent<CharacterInformation>()!;
         CharacterHealth health = root.AddComponent<CharacterHealth>();
         CharacterFighting fighting = root.AddComponent<CharacterFighting>();
         root.AddComponent<AIController>().Enabled = false;
         info.tweener = root.AddComponent<GlideTween>();
-        if (info.characterRenderer is null)
-        {
-            info.characterRenderer = root.AddComponent<CharacterRenderer>();
-        }
-
-        if (root.GetComponent<CharacterParticles>() is null)
-        {
-            root.AddComponent<CharacterParticles>();
-        }
 
         health.info = info;
         health.fighting = fighting;
@@ -59,13 +52,5 @@ public static class FighterTemplate
         SceneObject marker = aim.AddChild(new SceneObject("AimTarget"));
         marker.Transform.LocalPosition = new Vector3(0f, 0f, helper.aimAccuracy);
         helper.aimTarget = marker.Transform;
-    }
-
-    /// <summary>The tuned ragdoll with the hub and the components that stand, stride, turn and move it.</summary>
-    private static SceneObject BuildSkeleton(out CharacterInformation info)
-    {
-        FighterBody.Parts parts = FighterBody.Build(RootName);
-        info = parts.Root.GetComponent<CharacterInformation>()!;
-        return parts.Root;
     }
 }
