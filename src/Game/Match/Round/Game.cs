@@ -457,7 +457,8 @@ public sealed partial class Game : Component, IFrameUpdate
     /// <summary>The health table of a fresh round; an "HP" of 11 or more overrides it for testing.</summary>
     private float StartingHealth(int slot)
     {
-        if (HP() >= 11)
+        int hp = HP();
+        if (hp >= 11)
         {
             if (slot == 0)
             {
@@ -465,7 +466,7 @@ public sealed partial class Game : Component, IFrameUpdate
             }
 
             // Added as a float: a huge stored value must not wrap round to a negative health.
-            return slot == 0 ? HP() + 100f : HP();
+            return slot == 0 ? hp + 100f : hp;
         }
 
         return (playingMode, slot) switch
