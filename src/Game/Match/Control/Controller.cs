@@ -165,7 +165,7 @@ public sealed class Controller : Component, IStepUpdate
 
     public void OnStep()
     {
-        if (!Component.Exists(info) || !info!.isAlive || !canControl)
+        if (!CanAct())
         {
             return;
         }
