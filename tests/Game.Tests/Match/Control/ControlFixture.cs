@@ -5,11 +5,10 @@ using Scuffle.Game.Match.Control;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Panels;
+using Scuffle.Game.Tests.Match.Fighter;
 using Scuffle.Platform.Core;
-using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
 using Scuffle.Platform.Input;
-using Scuffle.Platform.Physics;
 using Scuffle.Platform.Widgets;
 
 /// <summary>
@@ -19,22 +18,16 @@ using Scuffle.Platform.Widgets;
 /// </summary>
 internal sealed class ControlFixture : IDisposable
 {
-    public const int FirstFighterLayer = 9;
-
     private readonly FreshSettings _settings = new();
+
+    // The floor and the fighters' layers; the fighters themselves come from the round's template.
+    private readonly FighterArena _arena;
 
     public ControlFixture(params float[] fighterZ)
     {
-        Log.ConsoleEnabled = false;
-        Host = new HeadlessHost(seed: 3);
-        Scene.RethrowExceptions = true;
+        _arena = new FighterArena(seed: 3, floorLength: 400f);
         Input = new ScriptedInputSource();
         WidgetSystem.Install(Host.Loop, Input);
-
-        SceneObject floor = Scene.CreateObject("Floor");
-        floor.Tag = "Ground";
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(4f, 1f, 400f);
 
         if (fighterZ.Length == 0)
         {
@@ -45,8 +38,7 @@ internal sealed class ControlFixture : IDisposable
         Fighters = new CharacterInformation[fighterZ.Length];
         for (int slot = 0; slot < fighterZ.Length; slot++)
         {
-            int layer = FirstFighterLayer + slot;
-            Scene.Physics.SetLayersCollide(layer, layer, false);
+            int layer = FighterArena.FirstFighterLayer + slot;
             CharacterInformation fighter = Scene.Spawn(template, new Vector3(0f, 0f, fighterZ[slot]), Quaternion.Identity);
             foreach (SceneObject o in fighter.Owner.SelfAndDescendants())
             {
@@ -69,7 +61,7 @@ internal sealed class ControlFixture : IDisposable
         Frame();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _arena.Host;
 
     public Scene Scene => Host.Scene;
 
@@ -101,7 +93,7 @@ internal sealed class ControlFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        _arena.Dispose();
         _settings.Dispose();
     }
 }
