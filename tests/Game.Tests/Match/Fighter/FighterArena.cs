@@ -66,6 +66,18 @@ internal sealed partial class FighterArena : IDisposable
         return body;
     }
 
+    /// <summary>
+    /// Runs <paramref name="perStep"/> in every physics step of the next <paramref name="frames"/> frames, before the
+    /// simulation, as the player's controller does, from a probe on <paramref name="on"/>.
+    /// </summary>
+    public void RunSteps(SceneObject on, int frames, Action perStep)
+    {
+        var probe = on.AddComponent<StepProbe>();
+        probe.Step = perStep;
+        Host.RunFrames(frames);
+        Scene.Destroy(probe);
+    }
+
     /// <summary>A static box tagged "Ground" whose face toward the fighter is a wall.</summary>
     public SceneObject AddWall(float z, float thickness = 1f)
     {

@@ -20,14 +20,6 @@ public sealed class FighterBehaviourTests
     /// <summary>A crouch brings the head at least this far down, units.</summary>
     private const float MinCrouchDrop = 0.3f;
 
-    private static void Steps(FighterArena arena, SpawnedFighter f, int frames, Action perStep)
-    {
-        var probe = f.Root.AddComponent<StepProbe>();
-        probe.Step = perStep;
-        arena.Host.RunFrames(frames);
-        arena.Scene.Destroy(probe);
-    }
-
     [Theory]
     [InlineData(-1f)]
     [InlineData(1f)]
@@ -41,7 +33,7 @@ public sealed class FighterBehaviourTests
         int switches = 0;
         float minHead = float.MaxValue;
 
-        Steps(arena, f, 120, () =>
+        arena.RunSteps(f.Root, 120, () =>
         {
             f.Movement.Move(direction);
             f.Step.PlayRunAnimation();
@@ -77,7 +69,7 @@ public sealed class FighterBehaviourTests
         float standing = f.HeadPosition.Y;
         float peak = 0f;
 
-        Steps(arena, f, 1, () => f.Movement.Jump(false, false));
+        arena.RunSteps(f.Root, 1, () => f.Movement.Jump(false, false));
         for (int i = 0; i < 150; i++)
         {
             arena.Host.RunFrames(1);
@@ -97,11 +89,11 @@ public sealed class FighterBehaviourTests
         // A wall on the fighter's −z side, its face 0.5 units away.
         arena.AddWall(z: -1f);
         SpawnedFighter f = arena.Spawn();
-        Steps(arena, f, 90, () => f.Movement.Move(-1f));
+        arena.RunSteps(f.Root, 90, () => f.Movement.Move(-1f));
         Assert.True(f.Info.sinceWall < 0.2f, "never touched the wall");
         Assert.True(f.Info.wallNormal.Z > 0.9f, $"wall normal {f.Info.wallNormal}");
 
-        Steps(arena, f, 1, () => f.Movement.Jump(false, false));
+        arena.RunSteps(f.Root, 1, () => f.Movement.Jump(false, false));
 
         Assert.Equal(Vector3.Zero, f.Info.wallNormal);
         Assert.True(f.Torso.Velocity.Z > 0.5f * 0.75f * f.Movement.jumpForceMultiplier, $"away {f.Torso.Velocity}");
@@ -116,7 +108,7 @@ public sealed class FighterBehaviourTests
         arena.Host.RunSeconds(1f);
         float standing = f.HeadPosition.Y;
 
-        Steps(arena, f, 60, f.Movement.Sit);
+        arena.RunSteps(f.Root, 60, f.Movement.Sit);
         Assert.True(f.HeadPosition.Y < standing - MinCrouchDrop, $"head at {f.HeadPosition.Y}");
 
         arena.Host.RunSeconds(2f);
@@ -137,7 +129,7 @@ public sealed class FighterBehaviourTests
         f.Torso.AddForce(VectorMath.SafeNormalize(Vector3.Zero) * 100f, PushKind.VelocityChange);
         // A fighter hanging straight above the hip (the turn's target is right ahead or behind) and a degenerate wall.
         f.Info.wallNormal = Vector3.Zero;
-        Steps(arena, f, 60, () => f.Movement.Move(float.NaN));
+        arena.RunSteps(f.Root, 60, () => f.Movement.Move(float.NaN));
 
         Assert.Equal(before, particles.takeDamageEffect.Transform.Rotation);
         Assert.True(VectorMath.IsFinite(particles.punchEffect!.Transform.Forward));

@@ -19,26 +19,25 @@ public sealed class MovementTests
             Arena = new FighterArena();
             Arena.Scene.Physics.Gravity = Vector3.Zero;
             Info = FighterArena.StandInHub();
-            SceneObject root = Arena.Scene.CreateObject("rig");
-            root.Transform.Position = new Vector3(0f, 20f, 0f);
-            Main = Arena.FreeBody(root, "main", Vector3.Zero, 4f);
-            Other = Arena.FreeBody(root, "other", new Vector3(0f, 0f, 2f), 1f);
+            Root = Arena.Scene.CreateObject("rig");
+            Root.Transform.Position = new Vector3(0f, 20f, 0f);
+            Main = Arena.FreeBody(Root, "main", Vector3.Zero, 4f);
+            Other = Arena.FreeBody(Root, "other", new Vector3(0f, 0f, 2f), 1f);
             Info.mainRig = Main;
-            Rotation = root.AddComponent<CharacterRotation>();
+            Rotation = Root.AddComponent<CharacterRotation>();
             Rotation.hip = Main;
-            Standing = root.AddComponent<CharacterStanding>();
+            Standing = Root.AddComponent<CharacterStanding>();
             Standing.info = Info;
             Standing.rigToLift = Main;
             // Frozen, so standing adds nothing to the pushes under test.
             Info.freeze = true;
-            Movement = root.AddComponent<CharacterMovement>();
+            Movement = Root.AddComponent<CharacterMovement>();
             Movement.info = Info;
             Movement.standing = Standing;
             Movement.rigsToMove = Main;
             Movement.rigsToDown = [Other];
             Movement.forceMultiplier = Force;
             Movement.jumpForceMultiplier = Jump;
-            Probe = root.AddComponent<StepProbe>();
             Arena.Host.RunFrames(1);
         }
 
@@ -56,15 +55,10 @@ public sealed class MovementTests
 
         public CharacterMovement Movement { get; }
 
-        public StepProbe Probe { get; }
+        public SceneObject Root { get; }
 
         /// <summary>Runs <paramref name="action"/> inside the next physics step, as the player's controller does.</summary>
-        public void InStep(Action action)
-        {
-            Probe.Step = action;
-            Arena.Host.RunFrames(1);
-            Probe.Step = null;
-        }
+        public void InStep(Action action) => Arena.RunSteps(Root, 1, action);
 
         public void Dispose() => Arena.Dispose();
     }
