@@ -12,7 +12,7 @@ public sealed record ArenaData
     public const string Folder = "arenas";
 
     /// <summary>Number of fighters in a round: every arena needs at least this many spawn points.</summary>
-    public const int Slots = 4;
+    public const int Slots = Game.Slots;
 
     /// <summary>Exploding boxes drop at this height, at whole z from −10 to 9 (the box routine's rule).</summary>
     public const float BoxDropHeight = 6f;

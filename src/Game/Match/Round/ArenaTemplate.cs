@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scuffle.Game.Match.Fighter;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
 using Scuffle.Platform.Physics;
@@ -9,7 +10,8 @@ namespace Scuffle.Game.Match.Round;
 /// <summary>Builds the dormant template of an arena from its asset: solids, kill zones, scenery, spawn and drop points.</summary>
 public static class ArenaTemplate
 {
-    public const string GroundTag = "Ground";
+    /// <summary>The tag the fighters' contact sensors stand on.</summary>
+    public const string GroundTag = PartCheckCollision.GroundTag;
     public const string KillTag = "KillOnTouch";
 
     /// <summary>Depth of every block across the play plane, so nothing slips past at x = 0.</summary>
