@@ -179,8 +179,7 @@ public sealed partial class Game : Component, IFrameUpdate
     {
         isWinAdventureMode = false;
         inGameplay = true;
-        backpackUI.backPackWeapons = OwnedPoolWeapons();
-        backpackUI.SetBackPackButtons();
+        backpackUI.InitBackPack(OwnedPoolWeapons());
         playerController.Owner.SetActive(true);
         shopcoin.ShowCoinTopRight(false);
         ClearOlds();
