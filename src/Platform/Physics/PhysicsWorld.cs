@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Scuffle.Platform.Core;
+using Scuffle.Platform.Mathematics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Scuffle.Platform.Physics;
@@ -115,7 +116,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         hit = default;
         float length = direction.Length();
-        if (_native is null || !(length > 1e-8f) || !(maxDistance > 0f) || !IsFinite(origin))
+        if (_native is null || !(length > 1e-8f) || !(maxDistance > 0f) || !VectorMath.IsFinite(origin))
         {
             return false;
         }
@@ -388,8 +389,6 @@ public sealed class PhysicsWorld : IDisposable
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers run from 0 to 31");
         }
     }
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static int DepthOf(SceneObject obj)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Scuffle.Platform.Core;
+using Scuffle.Platform.Mathematics;
 
 namespace Scuffle.Platform.Physics;
 
@@ -144,7 +145,7 @@ public sealed class RigidBody : Component
     /// <summary>Queues a push through the body's centre, applied in the next physics step (see <see cref="PushKind"/>).</summary>
     public void AddForce(Vector3 force, PushKind kind = PushKind.Force)
     {
-        if (IsFinite(force))
+        if (VectorMath.IsFinite(force))
         {
             Pushes.AddLinear(force, kind);
         }
@@ -153,7 +154,7 @@ public sealed class RigidBody : Component
     /// <summary>Queues a torque (axis times strength, world space), applied in the next physics step; acceleration and velocity change ignore inertia.</summary>
     public void AddTorque(Vector3 torque, PushKind kind = PushKind.Force)
     {
-        if (IsFinite(torque))
+        if (VectorMath.IsFinite(torque))
         {
             Pushes.AddAngular(torque, kind);
         }
@@ -162,7 +163,7 @@ public sealed class RigidBody : Component
     /// <summary>Queues a push at a world point: the push through the centre plus the torque (point − centre) × push.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 point, PushKind kind = PushKind.Force)
     {
-        if (!IsFinite(force) || !IsFinite(point))
+        if (!VectorMath.IsFinite(force) || !VectorMath.IsFinite(point))
         {
             return;
         }
@@ -227,8 +228,6 @@ public sealed class RigidBody : Component
             Owner.Scene?.Physics.RemoveBody(this);
         }
     }
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void Teleport(Vector3 position, Quaternion rotation)
     {
