@@ -266,12 +266,16 @@ public sealed class SettingsStore : IDisposable
             into[entry.Name] = fields[0].Name switch
             {
                 IntTag => new Value(ValueKind.Int, v.GetInt32(), 0f, null),
-                FloatTag => new Value(ValueKind.Float, 0, float.Parse(v.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture), null),
-                TextTag => new Value(ValueKind.Text, 0, 0f, v.GetString()!),
+                FloatTag => new Value(ValueKind.Float, 0, float.Parse(TextOf(entry.Name, v), NumberStyles.Float, CultureInfo.InvariantCulture), null),
+                TextTag => new Value(ValueKind.Text, 0, 0f, TextOf(entry.Name, v)),
                 _ => throw new FormatException($"entry '{entry.Name}' has an unknown type '{fields[0].Name}'"),
             };
         }
     }
+
+    // A JSON null reads as a null string, which neither a float nor a text setting may hold.
+    private static string TextOf(string key, JsonElement v) =>
+        v.GetString() ?? throw new FormatException($"entry '{key}' holds null");
 
     private static string KeepAside(string path)
     {

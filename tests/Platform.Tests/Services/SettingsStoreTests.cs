@@ -150,6 +150,8 @@ public sealed class SettingsStoreTests
     [InlineData("{ \"UserCoin\": { \"int\": 99999999999 } }")]
     [InlineData("{ \"Rate\": { \"float\": \"fast\" } }")]
     [InlineData("{ \"UserCoin\": { \"colour\": 5 } }")]
+    [InlineData("{ \"Rate\": { \"float\": null } }")]
+    [InlineData("{ \"Name\": { \"text\": null } }")]
     public void A_damaged_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         using var dir = new TempFolder();
