@@ -66,17 +66,9 @@ internal sealed class PhysicsBody
 
     public Vector3 GetAngularVelocity() => Native.AngularVelocity;
 
-    public Vector3 GetPosition()
-    {
-        FollowObject(0f);
-        return Native.Position;
-    }
+    public Vector3 GetPosition() => CatchUpForRead() ? Native.Position : Component.Transform.Position;
 
-    public Quaternion GetRotation()
-    {
-        FollowObject(0f);
-        return Native.Orientation;
-    }
+    public Quaternion GetRotation() => CatchUpForRead() ? Native.Orientation : Component.Transform.Rotation;
 
     public void SetVelocity(Vector3 v)
     {
@@ -232,6 +224,22 @@ internal sealed class PhysicsBody
         {
             Colliders[i].RefreshScale(scale);
         }
+    }
+
+    /// <summary>
+    /// Before a read, follows a code move of the object at once. A kinematic body's move is left to the step, which
+    /// drives it there by velocity (a move taken now would be a jump that carries nothing); false then, and the object's
+    /// pose is the answer.
+    /// </summary>
+    private bool CatchUpForRead()
+    {
+        if (Component.IsKinematic && Component.Transform.MovedVersion != _seenMovedVersion)
+        {
+            return false;
+        }
+
+        FollowObject(0f);
+        return true;
     }
 
     private bool TryDrive(Vector3 position, Quaternion rotation, float dt)

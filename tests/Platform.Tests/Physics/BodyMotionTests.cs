@@ -43,6 +43,34 @@ public sealed class BodyMotionTests
         Assert.Equal(1.5f, pusher.Position.Z, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KinematicPlatformMovedByCodeCarriesWhatStandsOnIt(bool readPlatformPose)
+    {
+        using var f = new PhysicsFixture();
+        RigidBody platform = f.Box(Vector3.Zero, new Vector3(4f, 0.2f, 4f), name: "Platform");
+        platform.IsKinematic = true;
+        platform.GetComponent<BoxCollider>()!.Friction = 1f;
+        RigidBody crate = f.Box(new Vector3(0f, 0.35f, 0f), new Vector3(0.5f), name: "Crate");
+        f.Steps(30);
+
+        for (int i = 0; i < 60; i++)
+        {
+            platform.Transform.Position += new Vector3(0f, 0f, 0.02f);
+            if (readPlatformPose)
+            {
+                // A script that looks at the body right after moving it must not turn the move into a jump.
+                Assert.Equal(platform.Transform.Position, platform.Position);
+                Assert.Equal(platform.Transform.Rotation, platform.Rotation);
+            }
+
+            f.Steps(1);
+        }
+
+        Assert.True(crate.Position.Z > 0.9f, $"crate at {crate.Position.Z}, platform at {platform.Position.Z}");
+    }
+
     [Fact]
     public void DynamicBodyMovedByCodeIsTeleportedAndKeepsItsVelocity()
     {
