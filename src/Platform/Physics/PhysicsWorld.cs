@@ -281,13 +281,14 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
+        // Before the colliders leave the body, or there is nothing left to forget.
+        _contacts.Forget(body);
         foreach (ColliderState state in body.Colliders.ToArray())
         {
             state.Detach();
         }
 
         ForgetIgnoredPairs(body.Native);
-        _contacts.Forget(body);
         _native!.Remove(body.Native);
         _bodies.Remove(body);
         _depthDirty = true;
