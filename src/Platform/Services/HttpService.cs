@@ -18,6 +18,8 @@ namespace Scuffle.Platform.Services;
 /// </summary>
 public sealed class HttpService : IDisposable
 {
+    private const double LongestTimeoutSeconds = (uint.MaxValue - 1.0) / 1000.0;
+
     private readonly HttpClient _client;
     private readonly CancellationTokenSource _shutdown = new();
     private readonly ConcurrentQueue<(HttpRequest Request, HttpOutcome Outcome)> _finished = new();
@@ -48,7 +50,7 @@ public sealed class HttpService : IDisposable
     /// <summary>Requests sent and not yet published by <see cref="Pump"/>.</summary>
     public int PendingCount => Volatile.Read(ref _inFlight);
 
-    /// <summary>Starts a GET. <paramref name="timeoutSeconds"/> null or not positive: no time-out.</summary>
+    /// <summary>Starts a GET. <paramref name="timeoutSeconds"/> null, not positive or beyond about 49 days: no time-out.</summary>
     public HttpRequest Get(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, double? timeoutSeconds = null) =>
         Send(new HttpRequest("GET", url), headers, timeoutSeconds, content: null);
 
@@ -167,7 +169,8 @@ public sealed class HttpService : IDisposable
             }
         }
 
-        double? timeout = timeoutSeconds is > 0 and < int.MaxValue ? timeoutSeconds : null;
+        // A time-out longer than a timer can wait (about 49 days) waits for ever anyway; the timer would throw for it.
+        double? timeout = timeoutSeconds is > 0 and <= LongestTimeoutSeconds ? timeoutSeconds : null;
         // Off the main thread from the first await on, so not even name resolution can stall a frame.
         _ = Task.Run(() => RunAsync(request, message, timeout));
         return request;

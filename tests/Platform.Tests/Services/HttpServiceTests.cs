@@ -147,6 +147,22 @@ public sealed class HttpServiceTests
         Assert.Equal("late", patient.Text);
     }
 
+    [Theory]
+    [InlineData(1e8)]
+    [InlineData(double.MaxValue)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_time_out_longer_than_any_wait_lets_the_answer_arrive(double seconds)
+    {
+        using var server = new LoopbackServer((c, _) => LoopbackServer.Reply(c, 200, "in time"));
+        using var http = new HttpService();
+        HttpRequest request = http.Get(server.Url("/ranking"), timeoutSeconds: seconds);
+        PumpUntilDone(http, request);
+
+        Assert.True(request.IsSuccess, request.Error);
+        Assert.Equal("in time", request.Text);
+        Assert.Equal(0, http.PendingCount);
+    }
+
     [Fact]
     public void Results_appear_only_in_pump_and_completed_fires_once_there()
     {
