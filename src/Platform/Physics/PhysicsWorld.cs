@@ -35,8 +35,6 @@ public sealed class PhysicsWorld : IDisposable
     private int _queryMask;
     private bool _depthDirty;
 
-    static PhysicsWorld() => StableHashing.Install();
-
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;

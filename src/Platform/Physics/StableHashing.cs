@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 using Scuffle.Platform.Diagnostics;
 
 namespace Scuffle.Platform.Physics;
@@ -7,7 +9,7 @@ namespace Scuffle.Platform.Physics;
 /// <summary>
 /// Jitter2 keeps its candidate contact pairs in a hash set keyed through <see cref="HashCode"/>, whose seed .NET draws
 /// at random for every process; the set's order decides the order contacts are solved in, so the same seed gave a
-/// different round on every launch. Fixing the seed before the first world steps makes runs repeat across processes.
+/// different round on every launch. Fixing the seed when the engine layer loads makes runs repeat across processes.
 /// If the runtime's hashing cannot be changed consistently, it is left as it is and the game only loses that.
 /// </summary>
 internal static class StableHashing
@@ -19,6 +21,15 @@ internal static class StableHashing
 
     /// <summary>True once hashing is fixed for this process.</summary>
     internal static bool IsStable => _state == 1;
+
+    /// <summary>
+    /// Fixes the seed as the engine layer loads, before any of it runs. A hash set or dictionary filled before the change
+    /// loses its keys (found with the old seed, looked for with the new), so waiting for the first world broke what was
+    /// built before it: the sockets of an HTTP listener, for one.
+    /// </summary>
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "The seed must change before the layer builds any hashed collection.")]
+    internal static void InstallOnLoad() => Install();
 
     /// <summary>Fixes the seed once per process; later calls do nothing.</summary>
     internal static void Install()
@@ -75,7 +86,7 @@ internal static class StableHashing
     }
 
     // Kept out of line so the check calls the shared code every other caller uses.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Combine<T>(T a, T b) => HashCode.Combine(a, b);
 
     /// <summary>The two-value combine of the runtime's hash (xxHash32 over the values' own hash codes).</summary>
