@@ -153,7 +153,7 @@ public class Widget : Component
         RectF? clip = parentFrame.Clip;
         if (parent is { ClipsChildren: true })
         {
-            clip = Intersect(clip, parentFrame.ScreenRect);
+            clip = clip is { } outer ? outer.Intersect(parentFrame.ScreenRect) : parentFrame.ScreenRect;
         }
 
         return new WidgetFrame(
@@ -185,18 +185,4 @@ public class Widget : Component
     private Vector2 SizeIn(RectF parentRect) => new(
         AnchorMax.X != AnchorMin.X ? (AnchorMax.X - AnchorMin.X) * parentRect.Width + Size.X : Size.X,
         AnchorMax.Y != AnchorMin.Y ? (AnchorMax.Y - AnchorMin.Y) * parentRect.Height + Size.Y : Size.Y);
-
-    private static RectF Intersect(RectF? a, RectF b)
-    {
-        if (a is not { } r)
-        {
-            return b;
-        }
-
-        float x = Math.Max(r.X, b.X);
-        float y = Math.Max(r.Y, b.Y);
-        float right = Math.Min(r.Right, b.Right);
-        float bottom = Math.Min(r.Bottom, b.Bottom);
-        return new RectF(x, y, Math.Max(0f, right - x), Math.Max(0f, bottom - y));
-    }
 }

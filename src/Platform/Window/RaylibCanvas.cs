@@ -122,7 +122,7 @@ internal sealed class RaylibCanvas : ICanvas
     {
         if (_clips.Count > 0)
         {
-            rect = Intersect(_clips[^1], rect);
+            rect = _clips[^1].Intersect(rect);
         }
 
         _clips.Add(rect);
@@ -151,13 +151,6 @@ internal sealed class RaylibCanvas : ICanvas
     }
 
     private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);
-
-    private static RectF Intersect(RectF a, RectF b)
-    {
-        float x = MathF.Max(a.X, b.X);
-        float y = MathF.Max(a.Y, b.Y);
-        return new RectF(x, y, MathF.Max(0f, MathF.Min(a.Right, b.Right) - x), MathF.Max(0f, MathF.Min(a.Bottom, b.Bottom) - y));
-    }
 
     private void ApplyScissor(RectF virtualRect)
     {
