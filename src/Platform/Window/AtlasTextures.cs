@@ -75,6 +75,17 @@ internal sealed class AtlasTextures : IDisposable
         return (_pages[region.Page], region);
     }
 
+    /// <summary>The nine-patch of a sliced picture, so blocks and panels keep their corners at any size.</summary>
+    public static NPatchInfo NinePatch(AtlasRegion region) => new()
+    {
+        Source = new Rectangle(region.X, region.Y, region.Width, region.Height),
+        Left = region.Definition.SliceLeft,
+        Top = region.Definition.SliceTop,
+        Right = region.Definition.SliceRight,
+        Bottom = region.Definition.SliceBottom,
+        Layout = NPatchLayout.NinePatch,
+    };
+
     public void Dispose() => UnloadPages();
 
     private void UnloadPages()

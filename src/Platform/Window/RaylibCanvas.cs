@@ -55,7 +55,6 @@ internal sealed class RaylibCanvas : ICanvas
         }
 
         (Texture2D texture, AtlasRegion region) = _atlas.Get(spriteName);
-        SpriteDefinition d = region.Definition;
         var dest = new Rectangle(rect.X, rect.Y, rect.Width * fillAmount, rect.Height);
         if (dest.Width < 0f)
         {
@@ -70,18 +69,9 @@ internal sealed class RaylibCanvas : ICanvas
             dest.Height = -dest.Height;
         }
 
-        if (d.IsSliced && !flipX)
+        if (region.Definition.IsSliced && !flipX)
         {
-            var patch = new NPatchInfo
-            {
-                Source = new Rectangle(region.X, region.Y, region.Width, region.Height),
-                Left = d.SliceLeft,
-                Top = d.SliceTop,
-                Right = d.SliceRight,
-                Bottom = d.SliceBottom,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint.ToRaylib());
+            Raylib.DrawTextureNPatch(texture, AtlasTextures.NinePatch(region), dest, Vector2.Zero, 0f, tint.ToRaylib());
             return;
         }
 

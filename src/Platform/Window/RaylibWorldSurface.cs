@@ -55,17 +55,7 @@ internal sealed class RaylibWorldSurface : IWorldSurface
         var dest = new Rectangle(center.X, center.Y, size.X, size.Y);
         if (region.Definition.IsSliced && !flipX)
         {
-            // Blocks and panels keep their corners at any size.
-            var patch = new NPatchInfo
-            {
-                Source = new Rectangle(region.X, region.Y, region.Width, region.Height),
-                Left = region.Definition.SliceLeft,
-                Top = region.Definition.SliceTop,
-                Right = region.Definition.SliceRight,
-                Bottom = region.Definition.SliceBottom,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(texture, patch, dest, size / 2f, degrees, tint.ToRaylib());
+            Raylib.DrawTextureNPatch(texture, AtlasTextures.NinePatch(region), dest, size / 2f, degrees, tint.ToRaylib());
             return;
         }
 
