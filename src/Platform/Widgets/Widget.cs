@@ -119,9 +119,7 @@ public class Widget : Component
     public SceneObject SpawnChild(SceneObject template)
     {
         SceneObject clone = Scene.Spawn(template, Vector3.Zero, Quaternion.Identity, Owner);
-        clone.Transform.LocalPosition = template.Transform.LocalPosition;
-        clone.Transform.LocalRotation = template.Transform.LocalRotation;
-        clone.Transform.LocalScale = template.Transform.LocalScale;
+        CopyLocalPlacement(template.Transform, clone.Transform);
         return clone;
     }
 
@@ -130,10 +128,7 @@ public class Widget : Component
         where T : Component
     {
         T clone = Scene.Spawn(template, Vector3.Zero, Quaternion.Identity, Owner);
-        Transform from = template.Owner.Transform;
-        clone.Transform.LocalPosition = from.LocalPosition;
-        clone.Transform.LocalRotation = from.LocalRotation;
-        clone.Transform.LocalScale = from.LocalScale;
+        CopyLocalPlacement(template.Transform, clone.Transform);
         return clone;
     }
 
@@ -146,9 +141,7 @@ public class Widget : Component
     {
         RectF p = parentFrame.LocalRect;
         Vector2 size = SizeIn(p);
-        Vector2 anchorLow = new(p.X + AnchorMin.X * p.Width, p.Y + AnchorMin.Y * p.Height);
-        Vector2 anchorHigh = new(p.X + AnchorMax.X * p.Width, p.Y + AnchorMax.Y * p.Height);
-        Vector2 pivotInParent = anchorLow + (anchorHigh - anchorLow) * Pivot + Offset;
+        Vector2 pivotInParent = AnchorPivotIn(p) + Offset;
         Vector3 scale3 = Transform.LocalScale;
         RectF? clip = parentFrame.Clip;
         if (parent is { ClipsChildren: true })
@@ -180,6 +173,13 @@ public class Widget : Component
     /// <summary>Draws the widget itself in the draw phase; <paramref name="frame"/> says where. Children draw afterwards.</summary>
     protected virtual void DrawSelf(ICanvas canvas, in WidgetFrame frame)
     {
+    }
+
+    private static void CopyLocalPlacement(Transform from, Transform to)
+    {
+        to.LocalPosition = from.LocalPosition;
+        to.LocalRotation = from.LocalRotation;
+        to.LocalScale = from.LocalScale;
     }
 
     private Vector2 SizeIn(RectF parentRect) => new(
