@@ -40,8 +40,9 @@ public class Label : Widget
         }
 
         RectF local = frame.LocalRect;
-        List<TextLine> lines = LinesFor(canvas, local.Width);
-        float lineHeight = canvas.MeasureText("Ag", FontSize).Y * LineSpacing;
+        LayoutCache layout = LayoutFor(canvas, local.Width);
+        List<TextLine> lines = layout.Lines;
+        float lineHeight = layout.LineHeight * LineSpacing;
         float top = local.Y + (local.Height - lineHeight * lines.Count) / 2f;
         RectF screen = frame.ScreenRect;
         Vector2 scale = Vector2.Abs(frame.Scale);
@@ -68,19 +69,21 @@ public class Label : Widget
         }
     }
 
-    private List<TextLine> LinesFor(ICanvas canvas, float width)
+    // The line height is measured with the lines: a text measure per label per frame costs a native call in the window.
+    private LayoutCache LayoutFor(ICanvas canvas, float width)
     {
         float? wrap = Wrap ? width : null;
         if (_cache is { } c && ReferenceEquals(c.Canvas, canvas) && c.Text == Text && c.Color == Color && c.FontSize == FontSize &&
             c.Markup == SupportsMarkup && c.WrapWidth == wrap)
         {
-            return c.Lines;
+            return c;
         }
 
         List<TextLine> lines = TextLayout.Layout(canvas, Text, Color, FontSize, SupportsMarkup, wrap);
-        _cache = new LayoutCache(canvas, Text, Color, FontSize, SupportsMarkup, wrap, lines);
-        return lines;
+        _cache = new LayoutCache(canvas, Text, Color, FontSize, SupportsMarkup, wrap, lines, canvas.MeasureText("Ag", FontSize).Y);
+        return _cache;
     }
 
-    private sealed record LayoutCache(ICanvas Canvas, string Text, ColorF Color, float FontSize, bool Markup, float? WrapWidth, List<TextLine> Lines);
+    private sealed record LayoutCache(
+        ICanvas Canvas, string Text, ColorF Color, float FontSize, bool Markup, float? WrapWidth, List<TextLine> Lines, float LineHeight);
 }
