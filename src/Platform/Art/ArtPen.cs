@@ -68,12 +68,7 @@ internal sealed class ArtPen
     public void Fill(Raster.Shape shape, Raster.Paint paint) => Raster.Fill(shape, paint);
 
     /// <summary>The shape with a dark rim around it.</summary>
-    public void Outlined(Raster.Shape shape, ColorF color)
-    {
-        float w = InkWidth;
-        Raster.Fill(p => shape(p) - w, Raster.Solid(Ink));
-        Raster.Fill(shape, Raster.Solid(color));
-    }
+    public void Outlined(Raster.Shape shape, ColorF color) => Outlined(shape, Raster.Solid(color));
 
     public void Outlined(Raster.Shape shape, Raster.Paint paint)
     {
