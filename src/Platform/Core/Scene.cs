@@ -173,6 +173,23 @@ public sealed class Scene : IDisposable
         return list;
     }
 
+    /// <summary>
+    /// Clears <paramref name="results"/> and fills it as <see cref="FindAll{T}(bool)"/> would, so a search made every
+    /// frame can reuse one list instead of making a new one.
+    /// </summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
+        foreach (Component c in _components)
+        {
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy))
+            {
+                results.Add(match);
+            }
+        }
+    }
+
     /// <summary>The first component that <see cref="FindAll{T}"/> would return, without making a list.</summary>
     public T? FindFirst<T>(bool includeInactive = false)
         where T : class

@@ -15,6 +15,9 @@ public sealed class CharacterFighting : Component
 
     public bool hasWeapon => currentWeapon is not null;
 
+    /// <summary>Seconds since the last punch began.</summary>
+    public float sincePunch;
+
     /// <summary>Raised after a gun is picked up (true) or let go (false).</summary>
     public event Action<bool>? OnWeaponChange;
 

@@ -157,8 +157,8 @@ public sealed class RoundBuildTests
 
         var ai = round.Game.players[0].GetComponent<Scuffle.Game.Match.Control.AIController>()!;
         Assert.Equal(driven, ai.Enabled);
-        Assert.Equal(driven ? round.Game.players : [], ai.enemies);
-        Assert.All(round.Game.players.Skip(1), p => Assert.Same(round.Game.players, p.GetComponent<Scuffle.Game.Match.Control.AIController>()!.enemies));
+        Assert.Equal(driven ? round.Game.players : [], ai.listEnemy);
+        Assert.All(round.Game.players.Skip(1), p => Assert.Same(round.Game.players, p.GetComponent<Scuffle.Game.Match.Control.AIController>()!.listEnemy));
     }
 
     [Fact]

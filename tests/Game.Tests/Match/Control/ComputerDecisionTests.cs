@@ -1,0 +1,224 @@
+namespace Scuffle.Game.Tests.Match.Control;
+
+using System.Numerics;
+using Scuffle.Game.Match.Control;
+using Scuffle.Game.Match.Fighter;
+using Scuffle.Game.Tests.Match.Fighter;
+using Scuffle.Platform.Core;
+
+public class ComputerDecisionTests
+{
+    // Enemy this far along z from the computer at 0, with a punch this long ago: run toward −z, toward +z, or stand.
+    // With punchRange 1 and rangeDelta 0.2 the band is 0.8..1.2, and 1.6..2.4 within 0.5 s of a punch.
+    [Theory]
+    [InlineData(0.6f, 5f, -1)]
+    [InlineData(0.9f, 5f, 0)]
+    [InlineData(1.1f, 5f, 0)]
+    [InlineData(1.4f, 5f, 1)]
+    [InlineData(-0.6f, 5f, 1)]
+    [InlineData(-1.1f, 5f, 0)]
+    [InlineData(-1.4f, 5f, -1)]
+    [InlineData(1.4f, 0.2f, -1)]
+    [InlineData(2.0f, 0.2f, 0)]
+    [InlineData(2.6f, 0.2f, 1)]
+    [InlineData(2.0f, 0.6f, 1)]
+    public void An_unarmed_fighter_keeps_the_enemy_at_punching_distance(float enemyZ, float sincePunch, int run)
+    {
+        using var f = new ComputerFixture(0f, enemyZ);
+        f.OnlyActive(0);
+        AIController ai = f[0];
+        ai.punchRange = 1f;
+        ai.rangeDelta = 0.2f;
+        ai.targetEnemy = f.Fighters[1];
+        ai.fighting.sincePunch = sincePunch - f.Host.FrameSeconds;
+
+        f.Frame();
+
+        Assert.Equal(run != 0, ai.step.running);
+        Assert.Equal(run == 0, ai.canAttack);
+        if (run != 0)
+        {
+            Assert.Equal(run < 0, ai.rotation.lookingRight);
+        }
+    }
+
+    [Theory]
+    [InlineData(-6.5f, false)]
+    [InlineData(-6.4f, true)]
+    public void Guns_that_fell_out_of_the_arena_are_not_chased(float gunY, bool chased)
+    {
+        using var f = new ComputerFixture(0f, 6f);
+        var gun = f.LooseGun(new Vector3(0f, gunY, 2f));
+
+        Assert.Equal(chased ? gun : null, f[0].GetTargetWeapon());
+    }
+
+    [Fact]
+    public void The_nearest_loose_gun_is_chased_and_a_held_one_never()
+    {
+        using var f = new ComputerFixture(0f, 12f);
+        f.OnlyActive(0);
+        var far = f.LooseGun(new Vector3(0f, 0.3f, -4f));
+        var held = f.LooseGun(new Vector3(0f, 0.3f, 1f));
+        held.owner = f.Fighters[1];
+        var near = f.LooseGun(new Vector3(0f, 0.3f, 3f));
+
+        f.Frame();
+
+        AIController ai = f[0];
+        Assert.Same(near, ai.targetWeapon);
+        Assert.True(ai.step.running);
+        Assert.False(ai.rotation.lookingRight, "runs toward +z, where the gun lies");
+
+        f.Scene.Destroy(near.Owner);
+        f.Frame();
+        Assert.Same(far, ai.targetWeapon);
+        Assert.True(ai.rotation.lookingRight);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(2f, false)]
+    public void A_gun_overhead_within_punching_distance_makes_the_fighter_jump(float gunZ, bool jumps)
+    {
+        using var f = new ComputerFixture(0f, 12f);
+        f.OnlyActive(-1);
+        f.Frame(30);
+        f.OnlyActive(0);
+        f.LooseGun(new Vector3(0f, 4f, gunZ));
+        var me = f.Fighters[0];
+        Assert.True(me.isGrounded);
+
+        f.Frame();
+
+        Assert.Equal(jumps, me.sinceJumped == 0f);
+    }
+
+    [Fact]
+    public void With_every_enemy_dead_the_fighter_stops_and_stands()
+    {
+        using var f = new ComputerFixture(0f, 6f, -6f);
+        f.OnlyActive(0);
+        f.Frame(10);
+        Assert.True(f[0].step.running, "runs to its enemy first");
+
+        f.Fighters[1].Health.Die(null);
+        f.Fighters[2].Health.Die(null);
+        f.Frame();
+
+        Assert.Null(f[0].targetEnemy);
+        Assert.False(f[0].step.running);
+    }
+
+    [Fact]
+    public void The_enemy_pick_is_random_among_the_living_and_never_the_fighter_itself()
+    {
+        using var f = new ComputerFixture(0f, 3f, 6f, 9f);
+        f.Fighters[2].Health.Die(null);
+        var picks = new HashSet<CharacterInformation?>();
+        for (int i = 0; i < 200; i++)
+        {
+            picks.Add(f[0].GetNearestTargetEnemy());
+        }
+
+        Assert.Equal(new HashSet<CharacterInformation?> { f.Fighters[1], f.Fighters[3] }, picks);
+    }
+
+    // Damage from slots 0 (the fighter itself), 1, 2 and 3; the target beforehand is slot 3.
+    [Theory]
+    [InlineData(0f, 10f, 30f, 20f, 2)]
+    [InlineData(0f, 30f, 30f, 0f, 1)]
+    [InlineData(90f, 0f, 5f, 0f, 2)]
+    [InlineData(90f, 0f, 0f, 0f, 3)]
+    [InlineData(0f, 0f, 0f, 0f, 3)]
+    public void The_damage_check_turns_on_who_hurt_most_and_starts_the_tally_afresh(
+        float self, float one, float two, float three, int target)
+    {
+        using var f = new ComputerFixture(0f, 3f, 6f, 9f);
+        AIController ai = f[0];
+        ai.targetEnemy = f.Fighters[3];
+        float[] damage = [self, one, two, three];
+        for (int i = 0; i < damage.Length; i++)
+        {
+            ai.OnStickmanTakeDamage(f.Fighters[i], damage[i]);
+        }
+
+        ai.GetMostDamageEnemy();
+
+        Assert.Same(f.Fighters[target], ai.targetEnemy);
+        Assert.All(ai.damageInfos.Skip(1), r => Assert.Equal(0f, r.totalDamage));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hits_are_tallied_from_the_health_event_and_checked_after_3_s_then_every_2_s(bool demo)
+    {
+        using var f = new ComputerFixture(0f, 3f, 6f, 9f);
+        f.OnlyActive(0);
+        var me = f.Fighters[0];
+        me.isDemo = demo;
+        AIController ai = f[0];
+        f.Frame(60);
+
+        me.Health.TakeDamage(10f, f.Fighters[2], false);
+        me.Health.TakeDamage(40f, null, false);
+        me.Health.TakeDamage(40f, FighterArena.StandInHub(), false);
+        Assert.Equal([0f, 0f, 10f, 0f], ai.damageInfos.Select(r => r.totalDamage));
+
+        // The first check comes 3 s after the fighter began to act: one second is gone.
+        f.Host.RunSeconds(1.9f);
+        Assert.Equal(10f, ai.damageInfos[2].totalDamage);
+        f.Host.RunSeconds(0.2f);
+        if (demo)
+        {
+            Assert.Equal(10f, ai.damageInfos[2].totalDamage);
+            return;
+        }
+
+        Assert.Equal(0f, ai.damageInfos[2].totalDamage);
+        Assert.Same(f.Fighters[2], ai.targetEnemy);
+
+        ai.OnStickmanTakeDamage(f.Fighters[3], 5f);
+        f.Host.RunSeconds(1.8f);
+        Assert.Same(f.Fighters[2], ai.targetEnemy);
+        f.Host.RunSeconds(0.3f);
+        Assert.Same(f.Fighters[3], ai.targetEnemy);
+    }
+
+    [Fact]
+    public void A_destroyed_controller_stops_listening_to_its_health()
+    {
+        using var f = new ComputerFixture(0f, 3f);
+        AIController ai = f[0];
+        f.Frame(60);
+        f.Scene.Destroy(ai);
+
+        f.Fighters[0].Health.TakeDamage(10f, f.Fighters[1], false);
+
+        Assert.Equal(0f, ai.damageInfos[1].totalDamage);
+    }
+
+    [Fact]
+    public void A_frozen_fighter_waits_out_its_start_delay_only_while_thawed()
+    {
+        using var f = new ComputerFixture(0f, 6f);
+        f.OnlyActive(0);
+        AIController ai = f[0];
+        ai.ResetDelay();
+        f.Fighters[0].Freeze(true);
+
+        f.Host.RunSeconds(3f);
+        Assert.Equal(AIController.StartDelaySeconds, ai.startDelay);
+
+        f.Fighters[0].DeFreeze();
+        f.Host.RunSeconds(1f);
+        Assert.Equal(1f, ai.startDelay, 0.02f);
+        Assert.False(ai.step.running, "idle while it waits");
+        Assert.Null(ai.targetEnemy);
+
+        f.Host.RunSeconds(1.1f);
+        Assert.Same(f.Fighters[1], ai.targetEnemy);
+        Assert.True(ai.step.running);
+    }
+}
