@@ -9,9 +9,14 @@ namespace Scuffle.Platform.Services;
 /// <para>
 /// Writes change memory at once and reach the disk later: <see cref="Tick"/> (the host calls it every frame) saves
 /// once the oldest unsaved change is a second old, and <see cref="Flush"/> or <see cref="Dispose"/> save at once. A save
-/// writes a temporary file beside the real one, forces it to disk and renames it over, so a crash leaves either the old
-/// file or the new one, never half of one. A file that cannot be read is renamed aside
-/// (<c>settings.json.damaged-&lt;UTC stamp&gt;</c>) with a warning and the store starts empty.
+/// writes a temporary file beside the real one, forces it to disk, renames it over and forces the folder to disk, so a
+/// crash or power cut leaves either the old file or the new one, never half of one.
+/// </para>
+/// <para>
+/// Reading never loses what it can read: a byte-order mark is skipped, an entry that is not a value of its kind is
+/// dropped alone with a warning naming its key, and the damaged original is copied aside byte for byte
+/// (<c>settings.json.damaged-&lt;UTC stamp&gt;</c>) before the first save writes over it. A file that is there but
+/// cannot be read is never written over: the run plays with defaults and saves nothing.
 /// </para>
 /// <para>
 /// Meant for the main thread; calls are serialised with a lock so a stray call from elsewhere cannot tear the map.
@@ -33,15 +38,35 @@ public sealed class SettingsStore : IDisposable
     private double _lastTickSeconds;
     private double _dirtySinceSeconds;
     private bool _dirty;
-    private bool _writeFailing;
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    private SettingsStore(string? filePath)
+    private bool _writeFailing;
+    private bool _savesEnabled;
+    private byte[]? _keptAside;
+
+    private SettingsStore(string? filePath, bool savesEnabled)
     {
         FilePath = filePath;
+        _savesEnabled = savesEnabled;
     }
 
     /// <summary>The settings file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// False when this run writes nothing to disk: the file was there but could not be read, or the store was opened
+    /// read-only. Changes then live in memory only and <see cref="Flush"/> returns false.
+    /// </summary>
+    public bool SavesEnabled
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _savesEnabled;
+            }
+        }
+    }
 
     /// <summary>True while some change has not reached the disk yet (always false in memory).</summary>
     public bool HasUnsavedChanges
@@ -56,7 +81,7 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>A store with no file, for tests and tools.</summary>
-    public static SettingsStore InMemory() => new(null);
+    public static SettingsStore InMemory() => new(null, savesEnabled: true);
 
     /// <summary>Opens <see cref="DataFolder.SettingsFile"/>, making the folder when needed.</summary>
     public static SettingsStore Open(DataFolder folder)
@@ -66,12 +91,16 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>
-    /// Opens the store kept in <paramref name="filePath"/>. A missing file gives an empty store; a damaged one is kept
-    /// aside and gives an empty store; a temporary file left by an interrupted save is deleted.
+    /// Opens the store kept in <paramref name="filePath"/>. A missing file gives an empty store. An entry that cannot
+    /// be read is dropped alone with a warning, and the original file is copied aside before the first save writes
+    /// over it. A file that is there but cannot be read at all gives an empty store that never saves, so the file
+    /// stays as it was. A temporary file left by an interrupted save is deleted. Never throws for what is on disk.
     /// </summary>
-    public static SettingsStore Open(string filePath)
+    /// <param name="filePath">The settings file.</param>
+    /// <param name="readOnly">True to read the file and never write anything (a folder that is not writable).</param>
+    public static SettingsStore Open(string filePath, bool readOnly = false)
     {
-        var store = new SettingsStore(Path.GetFullPath(filePath));
+        var store = new SettingsStore(Path.GetFullPath(filePath), savesEnabled: !readOnly);
         store.Load();
         return store;
     }
@@ -208,76 +237,152 @@ public sealed class SettingsStore : IDisposable
     {
         string path = FilePath!;
         string temp = path + TempSuffix;
-        try
+        if (_savesEnabled)
         {
-            // Left by a save that never reached its rename: the real file is still the last good one.
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-                Log.Info($"settings: removed an unfinished save {temp}");
-            }
-
-            if (!File.Exists(path))
-            {
-                return;
-            }
-
-            byte[] bytes = File.ReadAllBytes(path);
             try
             {
-                Parse(bytes, _values);
+                // Left by a save that never reached its rename: the real file is still the last good one.
+                if (File.Exists(temp))
+                {
+                    File.Delete(temp);
+                    Log.Info($"settings: removed an unfinished save {temp}");
+                }
             }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _values.Clear();
-                string aside = KeepAside(path);
-                Log.Warning($"settings: {path} is damaged ({e.Message}); kept as {aside}, starting with defaults");
+                // The next save writes over it anyway.
             }
+        }
+
+        // Anything in the file's place counts, even a dangling link or a folder: only a true absence starts fresh.
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
-            Log.Warning($"settings: cannot read {path} ({e.Message}); starting with defaults");
+            // Writing over a file we could not read would destroy the progress in it.
+            _savesEnabled = false;
+            Log.Warning($"settings: cannot read {path} ({e.Message}); playing with defaults and saving nothing this run, the file is left as it is");
+            return;
+        }
+
+        if (!Parse(path, bytes, _values))
+        {
+            _keptAside = bytes;
         }
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, Value> into)
+    /// <summary>
+    /// Reads every entry it can. An entry that is not a value of its kind is dropped alone with a warning naming it;
+    /// past a break in the file's structure nothing more can be read, and what came before it is kept. False when
+    /// anything was dropped, so the original must be kept aside before it is written over.
+    /// </summary>
+    private static bool Parse(string path, byte[] bytes, Dictionary<string, Value> into)
     {
-        using JsonDocument doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        ReadOnlySpan<byte> json = bytes;
+        if (json.StartsWith(Utf8Bom))
         {
-            throw new FormatException("the top level is not an object");
+            json = json[Utf8Bom.Length..];
         }
 
-        foreach (JsonProperty entry in doc.RootElement.EnumerateObject())
+        var reader = new Utf8JsonReader(json);
+        bool whole = true;
+        string? lastKey = null;
+        try
         {
-            if (entry.Value.ValueKind != JsonValueKind.Object)
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                throw new FormatException($"entry '{entry.Name}' is not an object");
+                Log.Warning($"settings: {path} is damaged ({(json.IsEmpty ? "it is empty" : "the top level is not an object")}); starting with defaults");
+                return false;
             }
 
-            JsonProperty[] fields = entry.Value.EnumerateObject().ToArray();
-            if (fields.Length != 1)
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                throw new FormatException($"entry '{entry.Name}' must hold exactly one typed value");
+                string key = reader.GetString()!;
+                lastKey = key;
+                using JsonDocument entry = JsonDocument.ParseValue(ref reader);
+                if (TryReadEntry(entry.RootElement, out Value value, out string why))
+                {
+                    into[key] = value;
+                }
+                else
+                {
+                    into.Remove(key);
+                    whole = false;
+                    Log.Warning($"settings: entry '{key}' in {path} cannot be read ({why}); dropped, every other entry kept");
+                }
             }
 
-            JsonElement v = fields[0].Value;
-            into[entry.Name] = fields[0].Name switch
+            // Anything after the closing brace is damage too (and makes the reader throw).
+            while (reader.Read())
             {
-                IntTag => new Value(ValueKind.Int, v.GetInt32(), 0f, null),
-                FloatTag => new Value(ValueKind.Float, 0, float.Parse(TextOf(entry.Name, v), NumberStyles.Float, CultureInfo.InvariantCulture), null),
-                TextTag => new Value(ValueKind.Text, 0, 0f, TextOf(entry.Name, v)),
-                _ => throw new FormatException($"entry '{entry.Name}' has an unknown type '{fields[0].Name}'"),
-            };
+            }
         }
+        catch (JsonException e)
+        {
+            string kept = into.Count == 0 ? "starting with defaults" : $"kept the {into.Count} entries before it";
+            string where = lastKey is null ? string.Empty : $" after entry '{lastKey}'";
+            Log.Warning($"settings: {path} is damaged{where} ({e.Message}); {kept}");
+            return false;
+        }
+
+        return whole;
     }
 
-    // A JSON null reads as a null string, which neither a float nor a text setting may hold.
-    private static string TextOf(string key, JsonElement v) =>
-        v.GetString() ?? throw new FormatException($"entry '{key}' holds null");
+    private static bool TryReadEntry(JsonElement entry, out Value value, out string why)
+    {
+        value = default;
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            why = "not an object";
+            return false;
+        }
 
-    private static string KeepAside(string path)
+        JsonProperty[] fields = entry.EnumerateObject().ToArray();
+        if (fields.Length != 1)
+        {
+            why = "not exactly one typed value";
+            return false;
+        }
+
+        JsonElement v = fields[0].Value;
+        switch (fields[0].Name)
+        {
+            case IntTag when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
+                value = new Value(ValueKind.Int, i, 0f, null);
+                break;
+            case FloatTag when v.ValueKind == JsonValueKind.String
+                               && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
+                value = new Value(ValueKind.Float, 0, f, null);
+                break;
+            case FloatTag when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float number):
+                // A hand-edited file may write the float as a plain number.
+                value = new Value(ValueKind.Float, 0, number, null);
+                break;
+            case TextTag when v.ValueKind == JsonValueKind.String:
+                value = new Value(ValueKind.Text, 0, 0f, v.GetString());
+                break;
+            case IntTag or FloatTag or TextTag:
+                why = $"'{v.GetRawText()}' is not a {fields[0].Name}";
+                return false;
+            default:
+                why = $"unknown type '{fields[0].Name}'";
+                return false;
+        }
+
+        why = string.Empty;
+        return true;
+    }
+
+    /// <summary>Writes the original bytes of a damaged file beside it, forced to disk; returns the name used.</summary>
+    private static string KeepAside(string path, byte[] original)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = $"{path}.damaged-{stamp}";
@@ -286,7 +391,12 @@ public sealed class SettingsStore : IDisposable
             aside = $"{path}.damaged-{stamp}-{n}";
         }
 
-        File.Move(path, aside);
+        using (var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            file.Write(original);
+            file.Flush(flushToDisk: true);
+        }
+
         return aside;
     }
 
@@ -325,12 +435,25 @@ public sealed class SettingsStore : IDisposable
 
     private bool WriteFile()
     {
+        if (!_savesEnabled)
+        {
+            return false;
+        }
+
         string path = FilePath!;
         string temp = path + TempSuffix;
         try
         {
             byte[] bytes = Serialise();
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string folder = Path.GetDirectoryName(path)!;
+            Directory.CreateDirectory(folder);
+            if (_keptAside is not null)
+            {
+                string aside = KeepAside(path, _keptAside);
+                _keptAside = null;
+                Log.Info($"settings: the damaged original is kept as {aside}");
+            }
+
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 file.Write(bytes);
@@ -338,6 +461,9 @@ public sealed class SettingsStore : IDisposable
             }
 
             File.Move(temp, path, overwrite: true);
+
+            // The rename lives in the folder; until the folder reaches the disk a power cut can undo it.
+            FolderSync.Flush(folder);
             _dirty = false;
             _writeFailing = false;
             return true;

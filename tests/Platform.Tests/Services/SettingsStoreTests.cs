@@ -141,50 +141,149 @@ public sealed class SettingsStoreTests
         Assert.False(File.Exists(temp));
     }
 
+    public static TheoryData<string, string, string[], string[]> DamagedFiles => new()
+    {
+        // name, content, keys kept, keys each warned about by name ("*" = a warning that names no key)
+        { "bom", "\uFEFF{ \"UserCoin\": { \"int\": 7 }, \"YOUTNAME\": { \"text\": \"Bob\" } }", ["UserCoin", "YOUTNAME"], [] },
+        { "float as a number", "{ \"Rate\": { \"float\": 0.5 } }", ["Rate"], [] },
+        { "text where a number belongs", "{ \"Music\": { \"int\": 0 }, \"UserCoin\": { \"int\": \"five\" }, \"YOUTNAME\": { \"text\": \"Bob\" } }", ["Music", "YOUTNAME"], ["UserCoin"] },
+        {
+            "every kind of bad entry",
+            "{ \"A\": 5, \"B\": { \"int\": 99999999999 }, \"C\": { \"float\": \"fast\" }, \"D\": { \"colour\": 5 }, " +
+            "\"E\": { \"float\": null }, \"F\": { \"text\": null }, \"G\": { \"int\": 1, \"text\": \"x\" }, \"Music\": { \"int\": 0 } }",
+            ["Music"], ["A", "B", "C", "D", "E", "F", "G"]
+        },
+        { "truncated", "{ \"Music\": { \"int\": 0 }, \"UserCoin\": { \"int\": 5 ", ["Music"], ["*"] },
+        { "garbage after the end", "{ \"Music\": { \"int\": 0 } } }x", ["Music"], ["*"] },
+        { "empty", "", [], ["*"] },
+        { "not an object", "[1, 2]", [], ["*"] },
+    };
+
     [Theory]
-    [InlineData("")]
-    [InlineData("{ \"UserCoin\": { \"int\": 5 ")]
-    [InlineData("[1, 2]")]
-    [InlineData("{ \"UserCoin\": 5 }")]
-    [InlineData("{ \"UserCoin\": { \"int\": \"five\" } }")]
-    [InlineData("{ \"UserCoin\": { \"int\": 99999999999 } }")]
-    [InlineData("{ \"Rate\": { \"float\": \"fast\" } }")]
-    [InlineData("{ \"UserCoin\": { \"colour\": 5 } }")]
-    [InlineData("{ \"Rate\": { \"float\": null } }")]
-    [InlineData("{ \"Name\": { \"text\": null } }")]
-    public void A_damaged_file_is_kept_aside_and_the_store_starts_empty(string content)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_keeps_every_readable_entry_and_its_original_aside(string name, string content, string[] kept, string[] warned)
     {
         using var dir = new TempFolder();
         string path = dir.File(DataFolder.SettingsFileName);
-        File.WriteAllText(path, content);
-        var warnings = new ConcurrentBag<string>();
-        void OnLogged(LogEntry e)
-        {
-            if (e.Kind == LogKind.Warning && e.Text.Contains(dir.Path, StringComparison.Ordinal))
-            {
-                warnings.Add(e.Text);
-            }
-        }
-
-        Log.Logged += OnLogged;
-        try
+        byte[] original = System.Text.Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(path, original);
+        List<string> warnings = CollectWarnings(dir.Path, () =>
         {
             using SettingsStore store = SettingsStore.Open(path);
-            Assert.False(store.HasKey("UserCoin"));
-            Assert.Equal(0, store.GetInt("UserCoin"));
-            store.SetInt("UserCoin", 1);
+            Assert.Equal(kept.Order(), new[] { "UserCoin", "YOUTNAME", "Music", "Rate", "A", "B", "C", "D", "E", "F", "G" }.Where(store.HasKey).Order());
+
+            // Nothing is written until something changes: the file is still the original.
             Assert.True(store.Flush());
-        }
-        finally
+            Assert.Equal(original, File.ReadAllBytes(path));
+            store.SetInt("New", 1);
+            Assert.True(store.Flush());
+            store.SetInt("New", 2);
+            Assert.True(store.Flush());
+        });
+
+        Assert.True(warnings.Count == warned.Length, $"{name}: {string.Join(" | ", warnings)}");
+        foreach (string key in warned.Where(k => k != "*"))
         {
-            Log.Logged -= OnLogged;
+            Assert.Single(warnings, w => w.Contains($"'{key}'", StringComparison.Ordinal));
         }
 
-        Assert.Single(warnings);
-        string aside = Assert.Single(Directory.GetFiles(dir.Path, DataFolder.SettingsFileName + ".damaged-*"));
-        Assert.Matches(@"\.damaged-\d{8}T\d{6}Z$", aside);
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.Equal(1, ReadBack(path).GetInt("UserCoin"));
+        string[] asides = Directory.GetFiles(dir.Path, DataFolder.SettingsFileName + ".damaged-*");
+        if (warned.Length == 0)
+        {
+            Assert.Empty(asides);
+        }
+        else
+        {
+            // Kept once, byte for byte, before the first save wrote over it.
+            Assert.Matches(@"\.damaged-\d{8}T\d{6}Z$", Assert.Single(asides));
+            Assert.Equal(original, File.ReadAllBytes(asides[0]));
+        }
+
+        using SettingsStore after = ReadBack(path);
+        Assert.Equal(2, after.GetInt("New"));
+        Assert.All(kept, key => Assert.True(after.HasKey(key), key));
+        if (kept.Contains("UserCoin"))
+        {
+            Assert.Equal(7, after.GetInt("UserCoin"));
+            Assert.Equal("Bob", after.GetString("YOUTNAME"));
+        }
+    }
+
+    public static TheoryData<string> UnreadableFiles()
+    {
+        var cases = new TheoryData<string> { "a folder in its place", "a link to itself" };
+        if (!IsRoot())
+        {
+            // Root reads any file whatever its mode, so this case only means something for a normal user.
+            cases.Add("no read permission");
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_cannot_be_read_is_never_written_over(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // links and file modes as made here are the desktop Unix kind
+        }
+
+        using var dir = new TempFolder();
+        string path = dir.File(DataFolder.SettingsFileName);
+        switch (kind)
+        {
+            case "a folder in its place":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside"), "x");
+                break;
+            case "a link to itself":
+                File.CreateSymbolicLink(path, path);
+                break;
+            default:
+                File.WriteAllText(path, "{ \"UserCoin\": { \"int\": 500 } }");
+                File.SetUnixFileMode(path, UnixFileMode.None);
+                break;
+        }
+
+        string[] before = Snapshot(dir.Path);
+        List<string> warnings = CollectWarnings(dir.Path, () =>
+        {
+            using SettingsStore store = SettingsStore.Open(path);
+            Assert.False(store.SavesEnabled);
+            Assert.Equal(0, store.GetInt("UserCoin"));
+            store.SetInt("UserCoin", 3);
+            store.Tick(100);
+            Assert.False(store.Flush());
+            Assert.Equal(3, store.GetInt("UserCoin"));
+        });
+
+        Assert.Contains("saving nothing", Assert.Single(warnings));
+        Assert.Equal(before, Snapshot(dir.Path));
+        if (kind == "no read permission")
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            Assert.Equal(500, ReadBack(path).GetInt("UserCoin"));
+        }
+    }
+
+    [Fact]
+    public void A_read_only_store_reads_the_file_and_never_writes()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File(DataFolder.SettingsFileName);
+        const string content = "{ \"UserCoin\": { \"int\": 9 } }";
+        File.WriteAllText(path, content);
+        using (SettingsStore store = SettingsStore.Open(path, readOnly: true))
+        {
+            Assert.Equal(9, store.GetInt("UserCoin"));
+            store.SetInt("UserCoin", 10);
+            Assert.False(store.Flush());
+        }
+
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path));
     }
 
     [Fact]
@@ -268,6 +367,41 @@ public sealed class SettingsStoreTests
     }
 
     private static SettingsStore ReadBack(string path) => SettingsStore.Open(path);
+
+    private static bool IsRoot() => OperatingSystem.IsLinux() && Environment.UserName == "root";
+
+    /// <summary>Every entry under the folder with its kind and, for files, its bytes: what a run must leave alone.</summary>
+    private static string[] Snapshot(string folder) =>
+        new DirectoryInfo(folder).EnumerateFileSystemInfos("*", SearchOption.AllDirectories)
+            .Select(e => e.FullName + " " + e.LinkTarget + " " + e.Attributes + " " +
+                         (e is FileInfo { LinkTarget: null } f && (OperatingSystem.IsWindows() || f.UnixFileMode.HasFlag(UnixFileMode.UserRead)) ? Convert.ToBase64String(File.ReadAllBytes(f.FullName)) : "-"))
+            .Order()
+            .ToArray();
+
+    /// <summary>The warnings that mention <paramref name="folder"/> while <paramref name="action"/> runs.</summary>
+    private static List<string> CollectWarnings(string folder, Action action)
+    {
+        var warnings = new ConcurrentQueue<string>();
+        void OnLogged(LogEntry e)
+        {
+            if (e.Kind == LogKind.Warning && e.Text.Contains(folder, StringComparison.Ordinal))
+            {
+                warnings.Enqueue(e.Text);
+            }
+        }
+
+        Log.Logged += OnLogged;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Log.Logged -= OnLogged;
+        }
+
+        return warnings.ToList();
+    }
 
     private static void Set(SettingsStore store, string key, object value)
     {
