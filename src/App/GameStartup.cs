@@ -9,13 +9,20 @@ using Scuffle.Platform.Mathematics;
 /// <summary>Puts the game into a host's scene, after the platform services are attached.</summary>
 internal static class GameStartup
 {
+    /// <summary>
+    /// Builds the game; the window starts in the menu. A headless run has nobody to press a button, so it goes from
+    /// the menu straight into an endless round and plays it.
+    /// </summary>
     public static Game Start(Scene scene, CommandLine options)
     {
         Game game = GameSceneBuilder.Build(scene, options.Debug);
-        // TODO: the menu work's buttons start rounds; until then the app goes from the menu into an endless round.
-        QuickStart quickStart = scene.CreateObject("QuickStart").AddComponent<QuickStart>();
-        quickStart.game = game;
-        quickStart.CallLater(nameof(QuickStart.Begin), 0.2f);
+        if (options.Headless)
+        {
+            QuickStart quickStart = scene.CreateObject("QuickStart").AddComponent<QuickStart>();
+            quickStart.game = game;
+            quickStart.CallLater(nameof(QuickStart.Begin), 0.2f);
+        }
+
         return game;
     }
 

@@ -95,6 +95,7 @@ public static class Launcher
 
             Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
             host.DrawBackdrop += canvas => GameStartup.DrawBackground(canvas, game);
+            game.menuUI.ExitRequested += host.RequestClose;
             // TODO: the music work's player follows the stored switch and changes tracks; until then one loop plays.
             if (PersistenData.Music)
             {

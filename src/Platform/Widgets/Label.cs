@@ -32,6 +32,12 @@ public class Label : Widget
     /// <summary>Distance between line tops as a multiple of the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>Colour of a rim drawn round every glyph, so text stays readable on any background; clear for none.</summary>
+    public ColorF OutlineColor { get; set; } = ColorF.Clear;
+
+    /// <summary>Width of the rim in UI units at scale 1.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
     protected override void DrawSelf(ICanvas canvas, in WidgetFrame frame)
     {
         if (string.IsNullOrEmpty(Text))
@@ -48,6 +54,7 @@ public class Label : Widget
         Vector2 scale = Vector2.Abs(frame.Scale);
         float drawSize = FontSize * scale.Y;
         float alpha = frame.Alpha;
+        float rim = OutlineColor.A > 0f ? OutlineWidth * scale.Y : 0f;
         for (int n = 0; n < lines.Count; n++)
         {
             TextLine line = lines[n];
@@ -63,10 +70,30 @@ public class Label : Widget
             for (int r = 0; r < runs.Count; r++)
             {
                 (string text, ColorF color, float width) = runs[r];
-                canvas.DrawText(text, new Vector2(screen.X + x * scale.X, screen.Y + y * scale.Y), drawSize, color.WithAlpha(color.A * alpha));
+                var at = new Vector2(screen.X + x * scale.X, screen.Y + y * scale.Y);
+                if (rim > 0f)
+                {
+                    DrawRim(canvas, text, at, drawSize, rim, OutlineColor.WithAlpha(OutlineColor.A * color.A * alpha));
+                }
+
+                canvas.DrawText(text, at, drawSize, color.WithAlpha(color.A * alpha));
                 x += width;
             }
         }
+    }
+
+    // Eight copies round the glyphs: four would leave the corners of round letters thin.
+    private static void DrawRim(ICanvas canvas, string text, Vector2 at, float size, float rim, ColorF color)
+    {
+        float d = rim * 0.7071f;
+        canvas.DrawText(text, at + new Vector2(-rim, 0f), size, color);
+        canvas.DrawText(text, at + new Vector2(rim, 0f), size, color);
+        canvas.DrawText(text, at + new Vector2(0f, -rim), size, color);
+        canvas.DrawText(text, at + new Vector2(0f, rim), size, color);
+        canvas.DrawText(text, at + new Vector2(-d, -d), size, color);
+        canvas.DrawText(text, at + new Vector2(d, -d), size, color);
+        canvas.DrawText(text, at + new Vector2(-d, d), size, color);
+        canvas.DrawText(text, at + new Vector2(d, d), size, color);
     }
 
     // The line height is measured with the lines: a text measure per label per frame costs a native call in the window.

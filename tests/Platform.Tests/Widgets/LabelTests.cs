@@ -58,6 +58,26 @@ public class LabelTests
         Assert.All(canvas.Texts, t => Assert.DoesNotContain("[ff0000]", t.Text));
     }
 
+    [Fact]
+    public void An_outline_draws_the_rim_under_each_run_in_its_own_colour_and_the_text_last()
+    {
+        using var ui = new UiFixture();
+        var label = ui.Add<Label>("label", size: new Vector2(100, 100));
+        label.Text = "hi";
+        label.FontSize = 20;
+        label.Color = ColorF.White;
+        label.OutlineColor = ColorF.Black;
+        label.OutlineWidth = 3f;
+        var canvas = new RecordingCanvas();
+        ui.System.Draw(canvas);
+
+        Assert.Equal(9, canvas.Texts.Count);
+        Assert.All(canvas.Texts.Take(8), t => Assert.Equal(ColorF.Black, t.Color));
+        Assert.Equal(ColorF.White, canvas.Texts[^1].Color);
+        Vector2 centre = canvas.Texts[^1].Position;
+        Assert.All(canvas.Texts.Take(8), t => Assert.InRange(Vector2.Distance(t.Position, centre), 2.9f, 3.1f));
+    }
+
     private static RecordingCanvas Draw(LabelSetup setup)
     {
         using var ui = new UiFixture();

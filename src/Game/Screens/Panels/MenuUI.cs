@@ -1,7 +1,65 @@
 namespace Scuffle.Game.Screens.Panels;
 
-/// <summary>The main menu panel.</summary>
-// TODO: the menu work adds its buttons (adventure, endless, shop, missions, options, ranking, exit) and their calls.
+using Scuffle.Game.Match.Round;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Diagnostics;
+using Scuffle.Platform.Widgets;
+
+/// <summary>The main menu: its buttons start rounds and open the other panels; the exit button asks first.</summary>
 public sealed class MenuUI : GameUI
 {
+    public Game game = null!;
+    public ShopCoinUI? shopCoin;
+    public DailyMissionController? achievements;
+
+    /// <summary>The exit confirmation dialog.</summary>
+    public SceneObject? confirmExit;
+
+    /// <summary>The dialog's opening pop.</summary>
+    public ScaleTween? exitTweener;
+
+    /// <summary>Reports a screen view to analytics; a report that throws is ignored.</summary>
+    public Action<string>? ScreenReporter;
+
+    /// <summary>Raised by <see cref="Exit"/>: the host closes the application (after saving, as a closed window does).</summary>
+    public event Action? ExitRequested;
+
+    public void LoadEndless() => game.LoadGameplay(Game.GameplayMode.ENDLESS, -1, -1);
+
+    // TODO: the adventure-selection work opens AdventureUI here, whose tiles call LoadGameplay with the level chosen;
+    // until it lands the button plays the first level of the first adventure.
+    public void LoadAdventure() => game.LoadGameplay(Game.GameplayMode.ADVENTURE, 0, 0);
+
+    public void OpenShop()
+    {
+        // TODO: the shop work shows its panel here (ShopItemUI.ShowShop); the menu hides the button until then.
+        try
+        {
+            ScreenReporter?.Invoke("Shop");
+        }
+        catch (Exception e)
+        {
+            Log.Warning("screen report failed: " + e.Message);
+        }
+    }
+
+    // TODO: the options work shows its panel here (options.Show()); the menu hides the button until then.
+    public void ShowOptions()
+    {
+    }
+
+    public void ShowConfirmExit()
+    {
+        confirmExit?.SetActive(true);
+        exitTweener?.ResetToBeginning();
+        exitTweener?.PlayForward();
+    }
+
+    public void HideConfirmExit() => confirmExit?.SetActive(false);
+
+    public void Exit()
+    {
+        Log.Info("quit from the menu");
+        ExitRequested?.Invoke();
+    }
 }

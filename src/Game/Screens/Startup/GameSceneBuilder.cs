@@ -66,6 +66,7 @@ public static class GameSceneBuilder
 
         SceneObject services = scene.CreateObject("Services");
         GameLanguguage language = services.AddComponent<GameLanguguage>();
+        (language.languageNames, language.languagePacks) = GameLanguguage.ReadAssets();
         DailyMissionController missions = services.AddComponent<DailyMissionController>();
         MenuVisualEffectController demo = services.AddComponent<MenuVisualEffectController>();
         ShopCoinUI coins = AddWidget<Panel>(ui, "Coins").Owner.AddComponent<ShopCoinUI>();
@@ -111,7 +112,10 @@ public static class GameSceneBuilder
         game.joystickObject = joystick;
         game.AllowComputer = true;
         game.debugAids = debugAids;
-        BuildMenuTweens(menu, game);
+        menu.game = game;
+        menu.shopCoin = coins;
+        menu.achievements = missions;
+        MenuBuilder.Build(menu, game, language);
         game.pauseTweener = AddPausePanel(hud);
         game.weaponSpawns = FallbackDropPoints.Select((p, i) =>
         {
@@ -136,29 +140,6 @@ public static class GameSceneBuilder
         Panel panel = AddWidget<Panel>(parent, name);
         panel.StretchToParent();
         return panel.Owner.AddComponent<T>();
-    }
-
-    // TODO: the menu work puts its buttons on these slide-in slots; until then they are empty widgets.
-    private static void BuildMenuTweens(MenuUI menu, Game game)
-    {
-        string[] names = ["Adventure", "Endless", "Shop", "DailyMission", "Settings", "Leaderboard", "Coins", "Exit"];
-        var tweens = new PositionTween[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            Widget slot = AddWidget<Widget>(menu.Owner, "Slot" + names[i]);
-            var at = new Vector3(0f, -180f + 60f * i, 0f);
-            slot.Offset = new Vector2(at.X, at.Y);
-            PositionTween tween = slot.Owner.AddComponent<PositionTween>();
-            tween.From = at + new Vector3(-900f, 0f, 0f);
-            tween.To = at;
-            tween.DurationSeconds = 0.35f;
-            tween.DelaySeconds = 0.04f * i;
-            tween.Ease = Ease.OutBack;
-            tweens[i] = tween;
-        }
-
-        (game.buttonAdventure, game.buttonEndless, game.buttonShop, game.buttonDailyMisson) = (tweens[0], tweens[1], tweens[2], tweens[3]);
-        (game.settingButton, game.leaderboardButton, game.coinTween, game.exitTween) = (tweens[4], tweens[5], tweens[6], tweens[7]);
     }
 
     private static ScaleTween AddPausePanel(IngameUI hud)

@@ -3,8 +3,7 @@ namespace Scuffle.Game.Screens.Startup;
 using Scuffle.Game.Match.Round;
 using Scuffle.Platform.Core;
 
-/// <summary>Goes from the menu straight into a round, for a window without the menu's buttons yet.</summary>
-// TODO: the menu work's adventure and endless buttons start rounds; then the app no longer needs this.
+/// <summary>Goes from the menu straight into a round past the pre-round panel, for a run that nobody plays (headless).</summary>
 public sealed class QuickStart : Component
 {
     public Game? game;

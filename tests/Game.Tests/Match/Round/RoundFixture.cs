@@ -11,10 +11,12 @@ using Scuffle.Platform.Widgets;
 /// <summary>The whole game scene, headless, on an empty settings store, with the menu shown.</summary>
 public sealed class RoundFixture : IDisposable
 {
-    private readonly FreshSettings _settings = new();
+    private readonly FreshSettings? _settings;
 
-    public RoundFixture(bool debugAids = false, int seed = 7)
+    /// <summary>With <paramref name="keepSettings"/> the scene reads the store the test has prepared instead of a fresh one.</summary>
+    public RoundFixture(bool debugAids = false, int seed = 7, bool keepSettings = false)
     {
+        _settings = keepSettings ? null : new FreshSettings();
         Log.ConsoleEnabled = false;
         Host = new HeadlessHost(seed);
         Host.Scene.RethrowExceptions = true;
@@ -41,12 +43,35 @@ public sealed class RoundFixture : IDisposable
         Xunit.Assert.True(Game.playerController.canControl);
     }
 
+    /// <summary>Presses the mouse on the middle of <paramref name="widget"/> and lets go a frame later, as a player clicks.</summary>
+    public void Click(Widget widget)
+    {
+        Input.Press(0, widget.ScreenRect.Center);
+        Host.RunFrames(1);
+        Input.Release(0);
+        Host.RunFrames(1);
+    }
+
+    /// <summary>The widget of type <typeparamref name="T"/> on the object named <paramref name="path"/> ("Menu/Endless"), from the scene's roots.</summary>
+    public T Find<T>(string path)
+        where T : Component
+    {
+        string[] names = path.Split('/');
+        SceneObject obj = Scene.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == names[0]);
+        foreach (string name in names.Skip(1))
+        {
+            obj = obj.Find(name) ?? throw new InvalidOperationException($"no {name} under {obj.Name}");
+        }
+
+        return obj.GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}");
+    }
+
     /// <summary>Every live object of the scene, active or not.</summary>
     public int ObjectCount() => Scene.Roots.Sum(r => r.SelfAndDescendants().Count());
 
     public void Dispose()
     {
         Host.Dispose();
-        _settings.Dispose();
+        _settings?.Dispose();
     }
 }
