@@ -1,0 +1,284 @@
+namespace Scuffle.Game.Tests.Match.Control;
+
+using System.Globalization;
+using System.Text;
+using Scuffle.Game.Match.Fighter;
+using Scuffle.Game.Match.Round;
+using Scuffle.Game.Match.Weapons;
+using Scuffle.Platform.Core;
+
+/// <summary>
+/// Watches a round frame by frame and keeps the figures that tell a lively fight from a dull one: how long waves
+/// last, how soon each fighter gets a gun, the longest a living fighter stood without moving or attacking while an
+/// enemy lived, and what the kills came from. Call <see cref="Frame"/> after every frame.
+/// </summary>
+internal sealed class FightLog
+{
+    /// <summary>Slower than this along the ground, and not attacking, a fighter counts as idle, units per second.</summary>
+    public const float MovingSpeed = 0.5f;
+
+    /// <summary>A lethal hit this strong without an attacker is a kill zone's.</summary>
+    public const float KillZoneDamage = 500f;
+
+    /// <summary>What a fist deals, plain and on the head.</summary>
+    private static readonly float[] PunchDamage = [15f, 15f * 1.25f];
+
+    private readonly Game _game;
+    private readonly Fighter[] _fighters = new Fighter[Game.Slots];
+    private CharacterInformation?[] _watched = new CharacterInformation?[Game.Slots];
+    private bool _waveOn;
+    private float _waveStart;
+    private float _time;
+    private CharacterInformation? _justDied;
+
+    public FightLog(Game game)
+    {
+        _game = game;
+        for (int i = 0; i < _fighters.Length; i++)
+        {
+            _fighters[i] = new Fighter();
+        }
+    }
+
+    public List<float> WaveSeconds { get; } = new();
+
+    /// <summary>Seconds from a wave's start to each fighter's first gun; one entry per life that got one.</summary>
+    public List<float> GunFetchSeconds { get; } = new();
+
+    /// <summary>Lives that saw a loose gun in the arena and still had none a minute into the wave.</summary>
+    public int LivesWithoutGunAfterMinute { get; private set; }
+
+    /// <summary>Lives that saw a loose gun in the arena, whatever came of it.</summary>
+    public int LivesWithGunAround { get; private set; }
+
+    /// <summary>The longest stretch any living fighter stood idle while an enemy lived, seconds.</summary>
+    public float LongestIdleSeconds { get; private set; }
+
+    public int IdleStretchesOver5Seconds { get; private set; }
+
+    public Dictionary<string, int> KillSources { get; } = new();
+
+    /// <summary>True while the wave in play is running: fighters released, the player's fighter and an enemy alive.</summary>
+    public bool WaveOn => _waveOn;
+
+    /// <summary>Seconds since the running wave began, or since the last one ended.</summary>
+    public float SinceWaveChange => _time - _waveStart;
+
+    public void Frame(float dt)
+    {
+        _time += dt;
+        Watch();
+        CharacterInformation?[] players = _game.players;
+        bool released = _game.playerController.canControl;
+        bool playerAlive = Living(players[0]);
+        bool enemyAlive = players.Skip(1).Any(Living);
+        if (!_waveOn && released && playerAlive && enemyAlive)
+        {
+            _waveOn = true;
+            _waveStart = _time;
+            foreach (Fighter f in _fighters)
+            {
+                f.StartLife(_time);
+            }
+        }
+        else if (_waveOn && (!released || !playerAlive || !enemyAlive))
+        {
+            _waveOn = false;
+            WaveSeconds.Add(_time - _waveStart);
+            foreach (Fighter f in _fighters)
+            {
+                EndLife(f);
+            }
+
+            _waveStart = _time;
+        }
+
+        if (!_waveOn)
+        {
+            return;
+        }
+
+        bool gunAround = LooseGunInArena();
+        for (int i = 0; i < players.Length; i++)
+        {
+            CharacterInformation? me = players[i];
+            Fighter f = _fighters[i];
+            if (!f.InLife || !Living(me))
+            {
+                continue;
+            }
+
+            f.SawGun |= gunAround && _time - f.LifeStart < 60f;
+            CharacterFighting fighting = me!.GetComponent<CharacterFighting>()!;
+            if (fighting.hasWeapon && f.GotGunAt is null)
+            {
+                f.GotGunAt = _time;
+                GunFetchSeconds.Add(_time - f.LifeStart);
+            }
+
+            bool enemyOfMeAlive = players.Any(p => p != me && Living(p));
+            bool attacked = fighting.sincePunch < f.LastSincePunch || Shot(fighting, f);
+            f.LastSincePunch = fighting.sincePunch;
+            bool moving = me.mainRig.Velocity.Length() > MovingSpeed;
+            if (moving || attacked || !enemyOfMeAlive || me.freeze)
+            {
+                f.IdleSince = _time;
+            }
+
+            float idle = _time - f.IdleSince;
+            if (idle > LongestIdleSeconds)
+            {
+                LongestIdleSeconds = idle;
+            }
+
+            if (idle > 5f && !f.CountedIdle)
+            {
+                f.CountedIdle = true;
+                IdleStretchesOver5Seconds++;
+            }
+            else if (idle <= 5f)
+            {
+                f.CountedIdle = false;
+            }
+        }
+    }
+
+    public string Summary()
+    {
+        var text = new StringBuilder();
+        CultureInfo c = CultureInfo.InvariantCulture;
+        float longestWave = WaveSeconds.Count == 0 ? 0f : WaveSeconds.Max();
+        text.AppendLine(string.Format(c, "waves ended: {0}, longest {1:0.0} s, over 180 s: {2}", WaveSeconds.Count, longestWave,
+            WaveSeconds.Count(w => w > 180f)));
+        string median = GunFetchSeconds.Count == 0 ? "-" : Median(GunFetchSeconds).ToString("0.0", c);
+        text.AppendLine(string.Format(c,
+            "guns fetched: {0} lives, median {1} s after the wave began; lives with a loose gun around: {2}, without a gun after 60 s: {3}",
+            GunFetchSeconds.Count, median, LivesWithGunAround, LivesWithoutGunAfterMinute));
+        text.AppendLine(string.Format(c, "longest idle while an enemy lived: {0:0.0} s, stretches over 5 s: {1}", LongestIdleSeconds,
+            IdleStretchesOver5Seconds));
+        text.Append("kills by source: ");
+        text.Append(KillSources.Count == 0
+            ? "none"
+            : string.Join(", ", KillSources.OrderByDescending(k => k.Value).Select(k => k.Key + " " + k.Value.ToString(c))));
+        return text.ToString();
+    }
+
+    private static bool Living(CharacterInformation? fighter) => Component.Exists(fighter) && fighter!.isAlive;
+
+    private static float Median(List<float> values)
+    {
+        List<float> sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    // A held gun whose rounds went down since the last frame has fired.
+    private static bool Shot(CharacterFighting fighting, Fighter f)
+    {
+        Weapon? held = fighting.currentWeapon;
+        bool shot = held is not null && held == f.LastGun && held.currentAmmo < f.LastAmmo;
+        f.LastGun = held;
+        f.LastAmmo = held?.currentAmmo ?? 0;
+        return shot;
+    }
+
+    private bool LooseGunInArena() =>
+        _game.weaponCreated.Any(w => Component.Exists(w) && w!.owner is null && w.Transform.Position.Y > -6.5f);
+
+    private void EndLife(Fighter f)
+    {
+        if (!f.InLife)
+        {
+            return;
+        }
+
+        f.InLife = false;
+        if (!f.SawGun)
+        {
+            return;
+        }
+
+        LivesWithGunAround++;
+        if ((f.GotGunAt is null && _time - f.LifeStart >= 60f) || f.GotGunAt - f.LifeStart > 60f)
+        {
+            LivesWithoutGunAfterMinute++;
+        }
+    }
+
+    // Each round spawns new fighters: listen to the new ones' deaths and lethal hits.
+    private void Watch()
+    {
+        for (int i = 0; i < Game.Slots; i++)
+        {
+            CharacterInformation? fighter = _game.players[i];
+            if (fighter == _watched[i] || fighter is null)
+            {
+                continue;
+            }
+
+            _watched[i] = fighter;
+            CharacterHealth health = fighter.Health;
+            health.OnStickmanDie += (victim, _) =>
+            {
+                _justDied = victim;
+                if (_fighters[i].InLife)
+                {
+                    EndLife(_fighters[i]);
+                }
+            };
+            health.OnStickmanTakeDamage += (attacker, damage) => OnHit(fighter, attacker, damage);
+        }
+    }
+
+    // The lethal hit's event follows the death's; what dealt it decides the kill's source.
+    private void OnHit(CharacterInformation victim, CharacterInformation? attacker, float damage)
+    {
+        if (_justDied != victim)
+        {
+            return;
+        }
+
+        _justDied = null;
+        string source;
+        if (damage >= KillZoneDamage && attacker is null)
+        {
+            source = "kill zone";
+        }
+        else if (attacker?.GetComponent<CharacterFighting>()?.currentWeapon is { } gun)
+        {
+            source = gun.attackType.ToString();
+        }
+        else if (attacker is not null && PunchDamage.Any(p => MathF.Abs(p - damage) < 0.01f))
+        {
+            source = "punch";
+        }
+        else
+        {
+            source = attacker is null ? "no attacker" : "other";
+        }
+
+        KillSources[source] = KillSources.GetValueOrDefault(source) + 1;
+    }
+
+    private sealed class Fighter
+    {
+        public bool InLife;
+        public float LifeStart;
+        public float IdleSince;
+        public float? GotGunAt;
+        public bool SawGun;
+        public bool CountedIdle;
+        public float LastSincePunch;
+        public Weapon? LastGun;
+        public int LastAmmo;
+
+        public void StartLife(float time)
+        {
+            InLife = true;
+            LifeStart = time;
+            IdleSince = time;
+            GotGunAt = null;
+            SawGun = false;
+            CountedIdle = false;
+        }
+    }
+}
