@@ -1,3 +1,4 @@
+using Scuffle.Platform.AdNetworks;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
 using Scuffle.Game.Screens.Storage;
@@ -86,6 +87,7 @@ public static class Launcher
             };
             WidgetSystem widgets = WidgetSystem.Install(host.Loop, host.Input);
             host.DrawUi += widgets.Draw;
+            AdOverlayScreen.Install(host.Scene, AdNetworkRuntime.Current);
             var sounds = new SoundBank();
             host.Scene.Services.Set(sounds);
             if (host.Audio.HasDevice)

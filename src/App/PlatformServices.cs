@@ -1,3 +1,4 @@
+using Scuffle.Platform.AdNetworks;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
@@ -69,6 +70,8 @@ public sealed class PlatformServices : IDisposable
         scene.Services.Set(Store);
         scene.Services.Set(Http);
         scene.Services.Set<ISystemInfo>(System);
+        // The stand-in ad networks raise their events on this loop's real clock.
+        AdNetworkRuntime.Current.Attach(loop);
         loop.InputPhase += () =>
         {
             // Before routines run, so a routine waiting on a request resumes in the frame its answer arrived.

@@ -1,0 +1,7 @@
+namespace Scuffle.Platform.AdNetworks.Adcolony;
+
+public enum AdcolonyPosition
+{
+    Top,
+    Bottom,
+}

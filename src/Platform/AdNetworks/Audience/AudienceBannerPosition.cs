@@ -1,0 +1,7 @@
+namespace Scuffle.Platform.AdNetworks.Audience;
+
+public enum AudienceBannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,8 @@
+namespace Scuffle.Platform.AdNetworks.Ironsource;
+
+public enum IronsourceAdUnit
+{
+    RewardedVideo,
+    Interstitial,
+    Banner,
+}

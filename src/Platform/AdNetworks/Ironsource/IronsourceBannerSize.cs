@@ -1,0 +1,7 @@
+namespace Scuffle.Platform.AdNetworks.Ironsource;
+
+public enum IronsourceBannerSize
+{
+    Banner,
+    Smart,
+}

@@ -1,0 +1,7 @@
+namespace Scuffle.Platform.AdNetworks.Velour;
+
+public enum VelourBannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

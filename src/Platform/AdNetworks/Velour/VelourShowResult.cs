@@ -1,0 +1,8 @@
+namespace Scuffle.Platform.AdNetworks.Velour;
+
+public enum VelourShowResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

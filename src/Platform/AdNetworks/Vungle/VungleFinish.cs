@@ -1,0 +1,4 @@
+namespace Scuffle.Platform.AdNetworks.Vungle;
+
+/// <summary>How a played ad of the Vungle stand-in ended.</summary>
+public sealed record VungleFinish(bool WasCallToActionClicked, bool IsCompletedView);
