@@ -1,0 +1,7 @@
+namespace MobileAdsSDK;
+
+public enum BannerType
+{
+    Banner = 0,
+    SmartBanner = 1,
+}
