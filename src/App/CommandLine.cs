@@ -50,7 +50,7 @@ public sealed record CommandLine
                 "--headless" => result with { Headless = true },
                 "--seconds" => result with { Seconds = ParseSeconds(Next()) },
                 "--seed" => result with { Seed = ParseInt(arg, Next()) },
-                "--data-dir" => result with { DataDir = Next() },
+                "--data-dir" => result with { DataDir = ParseFolder(arg, Next()) },
                 "--screenshot" => result with { ScreenshotPath = Next() },
                 "--stats" => result with { Stats = true },
                 "--debug" => result with { Debug = true },
@@ -67,6 +67,9 @@ public sealed record CommandLine
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= 0f && float.IsFinite(value)
             ? value
             : throw new FormatException($"--seconds needs a number of seconds, not '{text}'");
+
+    private static string ParseFolder(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a folder, not an empty text") : text;
 
     private static int ParseInt(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)

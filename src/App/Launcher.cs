@@ -3,6 +3,7 @@ using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.Audio;
+using Scuffle.Platform.Services;
 using Scuffle.Platform.Widgets;
 using Scuffle.Platform.Window;
 
@@ -31,10 +32,22 @@ public static class Launcher
             return 0;
         }
 
+        // Before anything is opened or written: a start that cannot show a window leaves every file as it was.
+        if (!options.Headless && WindowHost.MissingDisplay() is { } missing)
+        {
+            Console.Error.WriteLine(CannotOpenWindow(missing));
+            return 1;
+        }
+
         PlatformServices services;
         try
         {
             services = PlatformServices.Open(options);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine("scuffle: " + e.Message);
+            return 1;
         }
         catch (ArgumentException e)
         {
@@ -65,11 +78,16 @@ public static class Launcher
         WindowHost host;
         try
         {
-            host = new WindowHost(new WindowOptions { Seed = options.Seed });
+            // A failure the native side cannot come back from ends the process in OpenFailed, before any save.
+            host = new WindowHost(new WindowOptions
+            {
+                Seed = options.Seed,
+                OpenFailed = reason => Console.Error.WriteLine(CannotOpenWindow(reason)),
+            });
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CannotOpenWindow(e.Message));
             return 1;
         }
 
@@ -109,6 +127,9 @@ public static class Launcher
             return options.ScreenshotPath is null || host.ScreenshotSaved ? 0 : 1;
         }
     }
+
+    private static string CannotOpenWindow(string reason) =>
+        $"scuffle: cannot open the window: {reason}; --headless runs without one";
 
     private static int RunHeadless(CommandLine options, PlatformServices services, QuitSignal quit)
     {

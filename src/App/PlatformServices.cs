@@ -13,11 +13,13 @@ namespace Scuffle.App;
 public sealed class PlatformServices : IDisposable
 {
     private readonly SettingsStore _previousStore;
+    private readonly DataFolderLock _claim;
     private bool _disposed;
 
-    private PlatformServices(DataFolder folder, SettingsStore store, HttpService http, SystemInfo system)
+    private PlatformServices(DataFolderLock claim, SettingsStore store, HttpService http, SystemInfo system)
     {
-        Folder = folder;
+        _claim = claim;
+        Folder = claim.Folder;
         Store = store;
         Http = http;
         System = system;
@@ -33,33 +35,45 @@ public sealed class PlatformServices : IDisposable
 
     public SystemInfo System { get; }
 
-    /// <summary>Opens the log and the settings in the data folder. Throws <see cref="ArgumentException"/> for an unknown platform name.</summary>
+    /// <summary>
+    /// Takes the data folder, opens the log and the settings in it. Throws <see cref="DataFolderException"/> when the
+    /// folder cannot be used (a file, cannot be made, held by another copy) and <see cref="ArgumentException"/> for an
+    /// unknown platform name.
+    /// </summary>
     public static PlatformServices Open(CommandLine options)
     {
         var folder = new DataFolder(options.DataDir);
-        try
+        DataFolderLock claim = folder.Claim();
+        if (claim.CanWrite)
         {
-            folder.Create();
-            Log.OpenFile(folder.LogFile);
+            try
+            {
+                Log.OpenFile(folder.LogFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"cannot write the log in {folder.Path}: {e.Message}");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            // A read-only home still plays; the log stays on the console.
-            Log.Warning($"cannot write the log in {folder.Path}: {e.Message}");
+            // A read-only home still plays; what the run changes is lost at quit, and the player is told so.
+            Log.Warning($"the data folder {folder.Path} is not writable; playing without saving anything");
         }
 
-        SettingsStore store = SettingsStore.Open(folder);
+        SettingsStore store = SettingsStore.Open(folder.SettingsFile, readOnly: !claim.CanWrite);
         var reachability = new NetworkReachability();
         var http = new HttpService(reachability);
         try
         {
             var system = new SystemInfo(store, reachability, options.Platform);
-            return new PlatformServices(folder, store, http, system);
+            return new PlatformServices(claim, store, http, system);
         }
         catch
         {
             http.Dispose();
             store.Dispose();
+            claim.Dispose();
             throw;
         }
     }
@@ -92,5 +106,6 @@ public sealed class PlatformServices : IDisposable
         Store.Dispose();
         Settings.Store = _previousStore;
         Log.CloseFile();
+        _claim.Dispose();
     }
 }

@@ -35,14 +35,24 @@ public sealed class WindowHost : IDisposable
     private volatile bool _closeRequested;
     private bool _disposed;
 
-    /// <summary>Opens the window and its GPU context on this thread, which then must run every frame. Throws <see cref="InvalidOperationException"/> when no window can be opened (no display).</summary>
+    /// <summary>
+    /// Opens the window and its GPU context on this thread, which then must run every frame. Throws
+    /// <see cref="InvalidOperationException"/> when it can tell beforehand that no window can open (no display). When the
+    /// native library fails to make the window or its OpenGL context it cannot go on, so the constructor calls
+    /// <see cref="WindowOptions.OpenFailed"/> with the reason and ends the process with exit code 1.
+    /// </summary>
     public WindowHost(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
+        if (MissingDisplay() is { } missing)
+        {
+            throw new InvalidOperationException(missing);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = options.Resizable ? ConfigFlags.ResizableWindow : 0;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        WindowOpenGuard.Run(() => Raylib.InitWindow(options.Width, options.Height, options.Title), options.OpenFailed);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
@@ -74,6 +84,12 @@ public sealed class WindowHost : IDisposable
         Scene.Services.Set(this);
         Loop.DrawPhase += Draw;
     }
+
+    /// <summary>
+    /// Why no window can open here, told before anything native is tried (on Linux: neither DISPLAY nor
+    /// WAYLAND_DISPLAY is set), or null when one may. A null answer does not promise the window will open.
+    /// </summary>
+    public static string? MissingDisplay() => WindowOpenGuard.MissingDisplay(Environment.GetEnvironmentVariable);
 
     /// <summary>The scene the window runs and owns; disposed with the host.</summary>
     public Scene Scene { get; }

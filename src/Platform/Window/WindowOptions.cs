@@ -23,4 +23,10 @@ public sealed record WindowOptions
 
     /// <summary>Open the audio device (off for benchmarks and window tests).</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>
+    /// Told the reason, on the main thread, when the native window or its OpenGL context cannot be made; the process
+    /// ends with exit code 1 right after it returns. Defaults to one line on standard error.
+    /// </summary>
+    public Action<string> OpenFailed { get; init; } = reason => Console.Error.WriteLine("cannot open the window: " + reason);
 }
