@@ -95,14 +95,18 @@ public sealed class RoutineScheduler
         }
     }
 
+    // The clocks sum frame times in floats and fall short of a whole wait by a rounding error, which made every
+    // timed wait end a frame late (a 0.75 s wait at 60 frames a second took 46 frames).
+    private const float DueToleranceSeconds = 1e-4f;
+
     private bool IsDue(Routine r, Phase phase) => r.Kind switch
     {
         Routine.WaitKind.EndOfStep => phase == Phase.Step && _clock.StepCount > r.YieldStep,
         Routine.WaitKind.EndOfFrame => phase == Phase.EndOfFrame,
         _ when phase != Phase.Frame => false,
         Routine.WaitKind.NextFrame => _clock.FrameCount > r.YieldFrame,
-        Routine.WaitKind.ScaledSeconds => _clock.Time >= r.ResumeAt,
-        Routine.WaitKind.RealSeconds => _clock.RealTime >= r.ResumeAt,
+        Routine.WaitKind.ScaledSeconds => _clock.Time >= r.ResumeAt - DueToleranceSeconds,
+        Routine.WaitKind.RealSeconds => _clock.RealTime >= r.ResumeAt - DueToleranceSeconds,
         Routine.WaitKind.Routine => !((Routine)r.Awaited!).IsRunning,
         Routine.WaitKind.Operation => ((IAsyncOperation)r.Awaited!).IsDone,
         Routine.WaitKind.Until => Check((Func<bool>)r.Awaited!, r),

@@ -33,6 +33,22 @@ public class RoutineTests
         Assert.InRange(resumedAt!.Value, expectedRealSeconds - 0.02f, expectedRealSeconds + 0.02f);
     }
 
+    [Theory]
+    [InlineData(0.75f, 45)]
+    [InlineData(0.5f, 30)]
+    [InlineData(1f, 60)]
+    public void A_chain_of_waits_ends_on_the_frame_that_completes_each_wait(float seconds, int framesEach)
+    {
+        using var host = new HeadlessHost();
+        var owner = host.Scene.CreateObject("o").AddComponent<Owner>();
+        var resumedFrames = new List<long>();
+        owner.StartRoutine(Chain(seconds, 4, () => resumedFrames.Add(host.Scene.Time.FrameCount)));
+
+        host.RunFrames(framesEach * 4 + 5);
+
+        Assert.Equal(Enumerable.Range(1, 4).Select(i => (long)(framesEach * i)), resumedFrames);
+    }
+
     [Fact]
     public void Time_scale_zero_holds_scaled_waits_and_steps_but_not_frames()
     {
@@ -168,5 +184,14 @@ public class RoutineTests
     private sealed class FakeOperation : IAsyncOperation
     {
         public bool IsDone { get; set; }
+    }
+
+    private static IEnumerator Chain(float seconds, int count, Action resumed)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            yield return Wait.Seconds(seconds);
+            resumed();
+        }
     }
 }
