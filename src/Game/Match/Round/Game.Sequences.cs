@@ -1,20 +1,38 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
+using Scuffle.Game.Match.Control;
+using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Weapons;
+using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.Core;
+using Scuffle.Platform.Diagnostics;
+using Scuffle.Platform.Services;
 using Scuffle.Platform.Timing;
+using Scuffle.Platform.Widgets;
 
 namespace Scuffle.Game.Match.Round;
 
-// TODO: the round-sequence work adds the exploding boxes, the next endless wave (slow motion, arena and fighter
-// glides through Map.RestSpawnPosition), the end of the round with its ad, score upload and post-round panel, and
-// the pause button's picture; the countdown and the weapon drops below are what a round needs to be played.
+// The round's timeline: countdown, drops, exploding boxes, the next endless wave and the end of the round.
 public sealed partial class Game
 {
+    /// <summary>Physics step during the slow motion after a cleared wave.</summary>
+    public const float SlowStepSeconds = 1f / 120f;
+
+    /// <summary>Real seconds the end of a round waits for the ad kit to answer or show an ad before it goes on without.</summary>
+    public const float AdAnswerTimeoutSeconds = 5f;
+
+    /// <summary>Where the next arena starts its glide in.</summary>
+    public static readonly Vector3 ArenaGlideStart = new(0f, 0f, -100f);
+
+    // Numbers the ad requests of the end routine; an answer for an older one (a round left meanwhile) is dropped.
+    private int _adRequest;
+
     /// <summary>The countdown: "3", "2", "1", the "fight" text, then the fighters are released.</summary>
     private IEnumerator coroCount(float waitTime)
     {
+        SetPauseButtonPicture(playingMode == GameplayMode.ENDLESS ? "x" : "pause");
         if (playingMode == GameplayMode.ADVENTURE)
         {
             timeStartAdventure = Scene.Time.Time;
@@ -34,9 +52,19 @@ public sealed partial class Game
 
     private void AfterCount()
     {
-        foreach (var fighter in players)
+        foreach (CharacterInformation fighter in players)
         {
             fighter.DeFreeze();
+        }
+
+        // The pre-round panel, the name prompt and the search can outlast the computer's start delay: it counts
+        // from the end of the countdown, not from the session's creation.
+        foreach (CharacterInformation fighter in players)
+        {
+            if (fighter.GetComponent<AIController>() is { Enabled: true } ai)
+            {
+                ai.ResetDelay();
+            }
         }
 
         if (PersistenData.UsingWeapon != -1 && players[0].waves == 0)
@@ -50,6 +78,13 @@ public sealed partial class Game
         if (playingMode == GameplayMode.ADVENTURE)
         {
             timeStartAdventure = Scene.Time.Time;
+        }
+
+        if (Scene.Random.Range(0f, 100f) < 30f)
+        {
+            sinceSpawnBox = 5f;
+            StopRoutine(SpawnExplodingBoxCoro);
+            SpawnExplodingBoxCoro = StartRoutine(coroSpawnExplodingBox(1.5f));
         }
     }
 
@@ -80,5 +115,225 @@ public sealed partial class Game
 
             sinceSpawnWeapon -= Scene.Time.StepSeconds;
         }
+    }
+
+    /// <summary>Exploding boxes over the arena, checked at the end of every physics step: one each <paramref name="delayTime"/>.</summary>
+    private IEnumerator coroSpawnExplodingBox(float delayTime)
+    {
+        while (true)
+        {
+            yield return Wait.EndOfStep;
+            if (sinceSpawnBox <= 0f)
+            {
+                sinceSpawnBox = delayTime;
+                if (explodingBox is not null)
+                {
+                    var at = new Vector3(0f, 6f, Scene.Random.Range(-10, 10));
+                    createdBox.Add(Scene.Spawn(explodingBox, at, Quaternion.Identity));
+                }
+            }
+
+            sinceSpawnBox -= Scene.Time.StepSeconds;
+        }
+    }
+
+    /// <summary>The next endless wave: a moment of slow motion, the next arena and the fighters glide in, a new countdown.</summary>
+    private IEnumerator coroNextWave()
+    {
+        StopRoutine(SpawnExplodingBoxCoro);
+        SpawnExplodingBoxCoro = null;
+        DestroyBoxes();
+        dailyMission.AddMissionProgress(MissionType.ClearWave, 1f);
+        ingameUI.ShowTime(language.Text("donewavecall" + Scene.Random.Range(0, 6).ToString(CultureInfo.InvariantCulture)), 0.5f);
+        Scene.Time.TimeScale = 0.5f;
+        Scene.Time.StepSeconds = SlowStepSeconds;
+        players[0].waves++;
+        allowSpawn = false;
+        yield return Wait.RealSeconds(1f);
+
+        RestoreNormalTime();
+        DestroyBullets();
+        foreach (CharacterInformation fighter in players)
+        {
+            fighter.GetComponent<CharacterFighting>()?.DropWeapon();
+            fighter.Freeze(false);
+        }
+
+        DestroyWeapons();
+        ingameUI.ShowTime(string.Empty, 0.5f);
+        gameSession.sessionCount++;
+        gameSession.currentMapID = gameSession.GetNextMap();
+        CreateSession();
+        Map map = playingMap!;
+        map.PrepareToTween();
+        if (map.tweener is { } arenaGlide)
+        {
+            arenaGlide.Transform.Position = ArenaGlideStart;
+            arenaGlide.from = arenaGlide.Transform.LocalPosition;
+            arenaGlide.to = Vector3.Zero;
+            arenaGlide.ResetToBeginning();
+            arenaGlide.PlayForward();
+        }
+
+        for (int i = 0; i < Slots; i++)
+        {
+            if (players[i].tweener is not { } glide)
+            {
+                continue;
+            }
+
+            // The new arena's spawn points are read where they stand at rest, not where the arena starts its glide.
+            glide.from = glide.Transform.LocalPosition;
+            glide.to = map.RestSpawnPosition(i) - players[i].mainRig.Transform.LocalPosition;
+            glide.ResetToBeginning();
+            glide.PlayForward();
+        }
+
+        yield return Wait.Seconds(0.8f);
+        map.DoneTween();
+        backpackUI.InitBackPack(OwnedPoolWeapons());
+        StopRoutine(countCoro);
+        countCoro = StartRoutine(coroCount(0.75f));
+    }
+
+    /// <summary>The end of the round: the result text, then 2.5 s later the ad, the kill total, the upload and the report.</summary>
+    private IEnumerator coroEndgame()
+    {
+        StopRoutine(SpawnExplodingBoxCoro);
+        string result = playingMode == GameplayMode.ENDLESS ? "gameover" : isWinAdventureMode ? "youwin" : "youloose";
+        ingameUI.ShowTime(language.Text(result), 3f);
+        StopRoutine(spawnWeaponCoro);
+        DestroyBullets();
+        playerController.Owner.SetActive(false);
+        // A pause from here on must not hand the controls back.
+        _controlsOnBeforePause = false;
+        yield return Wait.Seconds(2.5f);
+
+        RequestEndgameAd();
+        inGameplay = false;
+        try
+        {
+            Settings.SetInt("TOTAL_KILLS", getTotalKills() + players[0].kills);
+            StartRoutine(submitScore());
+            ScreenReporter?.Invoke("EndGame");
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
+    /// <summary>The ad kit's answer to the end routine's interstitial request: the post-round panel follows whatever it says.</summary>
+    private void OnEndgameAdClosed(bool success)
+    {
+        _ = success;
+        StartRoutine(okrun());
+    }
+
+    private IEnumerator okrun()
+    {
+        yield return Wait.Seconds(1f);
+        ingameUI.ShowTime(string.Empty, 0.5f);
+        ingameUI.ShowPostGame();
+        shopcoin.ShowCoinTopRight(true);
+    }
+
+    /// <summary>The score upload of the round's end.</summary>
+    // TODO: the ranking work sends the stored kill total with the player's name to the ranking service here.
+    internal static IEnumerator submitScore()
+    {
+        yield break;
+    }
+
+    /// <summary>
+    /// Asks the ad kit for the "over" interstitial. The post-round panel must open whatever the kit does: a request
+    /// that throws answers false, and no answer within <see cref="AdAnswerTimeoutSeconds"/> counts as false. Only the
+    /// first answer to the latest request counts.
+    /// </summary>
+    private void RequestEndgameAd()
+    {
+        int request = ++_adRequest;
+        bool answered = false;
+        void Answer(bool success)
+        {
+            if (answered || request != _adRequest)
+            {
+                return;
+            }
+
+            answered = true;
+            OnEndgameAdClosed(success);
+        }
+
+        StartRoutine(AnswerAdLate(Answer));
+        try
+        {
+            EndgameAd("over", Answer);
+        }
+        catch (Exception e)
+        {
+            Log.Error("the end-of-round ad request failed: " + e.Message);
+            Answer(false);
+        }
+    }
+
+    // TODO: the ad kit's interstitial request for the placement; until the kit stands, no ad and false at once.
+    private static void EndgameAd(string placement, Action<bool> answer)
+    {
+        _ = placement;
+        answer(false);
+    }
+
+    private static IEnumerator AnswerAdLate(Action<bool> answer)
+    {
+        yield return Wait.RealSeconds(AdAnswerTimeoutSeconds);
+        answer(false);
+    }
+
+    /// <summary>Drops any ad answer still to come: the round it belonged to is gone.</summary>
+    private void ForgetEndgameAd() => _adRequest++;
+
+    private void SetPauseButtonPicture(string picture)
+    {
+        if (pausebutton is null)
+        {
+            return;
+        }
+
+        pausebutton.SpriteName = picture;
+        if (pausebutton is Button button)
+        {
+            button.NormalSprite = picture;
+            button.PressedSprite = picture;
+            button.HoverSprite = picture;
+        }
+    }
+
+    private void DestroyBoxes()
+    {
+        foreach (SceneObject box in createdBox)
+        {
+            Scene.Destroy(box);
+        }
+
+        createdBox.Clear();
+    }
+
+    private void DestroyWeapons()
+    {
+        foreach (Weapon? weapon in weaponCreated)
+        {
+            if (Exists(weapon))
+            {
+                Scene.Destroy(weapon!.Owner);
+            }
+        }
+
+        weaponCreated.Clear();
+    }
+
+    // TODO: the weapons work adds bullets; every bullet in the scene goes here when a wave or the round ends.
+    private void DestroyBullets()
+    {
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using AnalyticsSDK;
 using System.Numerics;
 using Scuffle.Game.Match.Control;
 using Scuffle.Game.Match.Fighter;
@@ -97,8 +98,8 @@ public sealed partial class Game : Component, IFrameUpdate
     /// <summary>Debug keys H and O work only with debug aids on (<c>--debug</c>): on a keyboard they are too easy to hit.</summary>
     public bool debugAids;
 
-    /// <summary>Reports a screen view to analytics; bound by start-up. A report that throws is ignored.</summary>
-    public Action<string>? ScreenReporter;
+    /// <summary>Reports a screen view to analytics ("Menu", "EndGame"). A report that throws is ignored.</summary>
+    public Action<string>? ScreenReporter = GoogleAnalytics.LogScreenView;
 
     private bool _controlsOnBeforePause;
 
@@ -127,6 +128,7 @@ public sealed partial class Game : Component, IFrameUpdate
         inGameplay = false;
         shopcoin.ShowCoinTopRight(true);
         StopAllRoutines();
+        ForgetEndgameAd();
         RestoreNormalTime();
         ClearOlds();
         // The on-screen controls are not part of the round's panel: leaving a round in play must take them away too.
@@ -184,6 +186,7 @@ public sealed partial class Game : Component, IFrameUpdate
         shopcoin.ShowCoinTopRight(false);
         ClearOlds();
         StopAllRoutines();
+        ForgetEndgameAd();
         RestoreNormalTime();
         ingameUI.ShowPreGame();
         SpawnPlayers();
@@ -214,10 +217,11 @@ public sealed partial class Game : Component, IFrameUpdate
 
     public void PauseGame()
     {
-        // A second pause (button and key together) must not forget that the controls were on before the first.
+        // A second pause (button and key together) must not forget that the controls were on before the first. The
+        // end of a round takes the controller's object away but leaves its switch on: that is no control to give back.
         if (Scene.Time.TimeScale != 0f)
         {
-            _controlsOnBeforePause = playerController.canControl;
+            _controlsOnBeforePause = playerController.canControl && playerController.Owner.ActiveSelf;
         }
 
         Scene.Time.TimeScale = 0f;
@@ -227,7 +231,10 @@ public sealed partial class Game : Component, IFrameUpdate
         pauseTweener?.PlayForward();
     }
 
-    /// <summary>Resumes; the controls come back only when they were on before the pause (not during a countdown).</summary>
+    /// <summary>
+    /// Resumes; the controls come back only when they were on before the pause: not during a countdown, nor once the
+    /// end of the round has taken them.
+    /// </summary>
     public void ResumeGame()
     {
         Scene.Time.TimeScale = 1f;
@@ -376,21 +383,8 @@ public sealed partial class Game : Component, IFrameUpdate
             }
         }
 
-        foreach (Weapon? weapon in weaponCreated)
-        {
-            if (Component.Exists(weapon))
-            {
-                Scene.Destroy(weapon!.Owner);
-            }
-        }
-
-        weaponCreated.Clear();
-        foreach (SceneObject box in createdBox)
-        {
-            Scene.Destroy(box);
-        }
-
-        createdBox.Clear();
+        DestroyWeapons();
+        DestroyBoxes();
         if (Component.Exists(playingMap))
         {
             Scene.Destroy(playingMap!.Owner);

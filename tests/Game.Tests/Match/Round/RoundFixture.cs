@@ -1,5 +1,6 @@
 namespace Scuffle.Game.Tests.Match.Round;
 
+using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Startup;
 using Scuffle.Platform.Core;
@@ -14,7 +15,8 @@ public sealed class RoundFixture : IDisposable
     private readonly FreshSettings? _settings;
 
     /// <summary>With <paramref name="keepSettings"/> the scene reads the store the test has prepared instead of a fresh one.</summary>
-    public RoundFixture(bool debugAids = false, int seed = 7, bool keepSettings = false)
+    /// <param name="computer">False leaves the computer fighters standing still, so only the test decides who dies.</param>
+    public RoundFixture(bool debugAids = false, int seed = 7, bool keepSettings = false, bool computer = true)
     {
         _settings = keepSettings ? null : new FreshSettings();
         Log.ConsoleEnabled = false;
@@ -23,6 +25,7 @@ public sealed class RoundFixture : IDisposable
         Input = new ScriptedInputSource();
         WidgetSystem.Install(Host.Loop, Input);
         Game = GameSceneBuilder.Build(Host.Scene, debugAids);
+        Game.AllowComputer = computer;
         Host.RunFrames(2);
     }
 
@@ -65,6 +68,18 @@ public sealed class RoundFixture : IDisposable
 
         return obj.GetComponent<T>() ?? throw new InvalidOperationException($"{path} has no {typeof(T).Name}");
     }
+
+    /// <summary>Builds a round and runs it until the countdown has handed the player control.</summary>
+    public void PlayPastCountdown(Game.GameplayMode mode, int adventure = -1, int level = -1)
+    {
+        Game.LoadGameplay(mode, adventure, level);
+        Game.TouchToStartGame();
+        Xunit.Assert.True(Host.RunUntil(() => Game.playerController.canControl, 4f));
+    }
+
+    /// <summary>A hit far beyond any health, through the fighter's own health; none when the fighter is protected.</summary>
+    public static void Kill(CharacterInformation victim, CharacterInformation? attacker = null) =>
+        victim.Health.TakeDamage(100_000f, attacker, false);
 
     /// <summary>Every live object of the scene, active or not.</summary>
     public int ObjectCount() => Scene.Roots.Sum(r => r.SelfAndDescendants().Count());
