@@ -162,7 +162,7 @@ public sealed class RoundSequencesTests
         Assert.False(game.allowSpawn);
         Assert.Empty(game.createdBox);
         Assert.Equal(1f, game.dailyMission.ProgressOf(MissionType.ClearWave));
-        Assert.StartsWith("donewavecall", game.ingameUI.CentreText);
+        Assert.Contains(game.ingameUI.CentreText, Enumerable.Range(0, 6).Select(i => game.language.Text("donewavecall" + i)));
         float gameTime = round.Scene.Time.Time;
         round.Host.RunSeconds(0.95f);
         Assert.Equal(0.5f, round.Scene.Time.TimeScale);
