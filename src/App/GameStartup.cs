@@ -1,5 +1,6 @@
 namespace Scuffle.App;
 
+using MobileAdsSDK;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Startup;
 using Scuffle.Platform.Core;
@@ -16,6 +17,9 @@ internal static class GameStartup
     public static Game Start(Scene scene, CommandLine options)
     {
         Game game = GameSceneBuilder.Build(scene, options.Debug);
+        // The ad kit lives in this scene and takes its services from it; the start-up component then starts it.
+        BaseMobileAdsSDKManager.SearchScene = scene;
+        scene.CreateObject(nameof(ShowAdsManager)).AddComponent<ShowAdsManager>();
         if (options.Headless)
         {
             QuickStart quickStart = scene.CreateObject("QuickStart").AddComponent<QuickStart>();

@@ -94,6 +94,7 @@ public static class Launcher
         using (host)
         {
             services.Attach(host.Scene, host.Loop);
+            services.Links.Browser = LinkOpener.OpenInDesktopBrowser;
             host.Closing += () => services.Store.Flush();
             quit.Requested += host.RequestClose;
             host.Loop.InputPhase += () =>

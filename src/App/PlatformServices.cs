@@ -23,6 +23,7 @@ public sealed class PlatformServices : IDisposable
         Store = store;
         Http = http;
         System = system;
+        Packages = new InstalledPackages(system.ApplicationId, system.VersionCode);
         _previousStore = Settings.Store;
         Settings.Store = store;
     }
@@ -34,6 +35,15 @@ public sealed class PlatformServices : IDisposable
     public HttpService Http { get; }
 
     public SystemInfo System { get; }
+
+    /// <summary>The desktop's stand-in package list: only the game itself is installed.</summary>
+    public InstalledPackages Packages { get; }
+
+    /// <summary>Store pages and web links the kits ask for; the window lets https addresses reach the browser.</summary>
+    public LinkOpener Links { get; } = new();
+
+    /// <summary>The push-notification stand-in the start-up starts.</summary>
+    public PushNotifications Push { get; } = new();
 
     /// <summary>
     /// Takes the data folder, opens the log and the settings in it. Throws <see cref="DataFolderException"/> when the
@@ -84,6 +94,9 @@ public sealed class PlatformServices : IDisposable
         scene.Services.Set(Store);
         scene.Services.Set(Http);
         scene.Services.Set<ISystemInfo>(System);
+        scene.Services.Set(Packages);
+        scene.Services.Set(Links);
+        scene.Services.Set(Push);
         // The stand-in ad networks raise their events on this loop's real clock.
         AdNetworkRuntime.Current.Attach(loop);
         loop.InputPhase += () =>

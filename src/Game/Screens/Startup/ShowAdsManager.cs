@@ -1,0 +1,44 @@
+using MobileAdsSDK;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Services;
+
+namespace Scuffle.Game.Screens.Startup;
+
+/// <summary>
+/// Starts the outside services when it is created: ad mediation with the game's configuration address, the
+/// interstitial pacing and level gate, and push notifications. Nothing else in the game starts them; nothing here
+/// waits for them.
+/// </summary>
+public sealed class ShowAdsManager : Component
+{
+    /// <summary>The game's web service; the ad kit appends its own query to the configuration path.</summary>
+    public const string ServiceRoot = "https://api.scuffle.example";
+
+    public const string ConfigUrl = ServiceRoot + "/config";
+
+    /// <summary>The push service's application id.</summary>
+    public const string PushAppId = "5b1f0c3e-8a47-4d2e-9c61-2f7d3a9e4b10";
+
+    /// <summary>Seconds between two interstitials until the configuration says otherwise.</summary>
+    public const int PacingSeconds = 10;
+
+    private static AdsEventHandler? _onAdsInitDone;
+
+    /// <summary>The ad kit's start-up callback, one instance for the life of the program; logs whatever the flag.</summary>
+    public static AdsEventHandler OnAdsInitDone => _onAdsInitDone ??= _ => LogUtils.LogError("========InitSDK Callback done=============");
+
+    /// <summary>The push service's callback when the player opens a notification; its content is not read.</summary>
+    public static void HandleNotificationOpened(string result) =>
+        LogUtils.LogError("========ONESIGNAL HandleNotificationOpened =============");
+
+    protected override void OnCreated()
+    {
+        // The desktop's screen does not sleep on a game's account, so there is no sleep time-out to switch off here.
+        // TODO: start through the network registry's MobileAdsSDKManager.InitSDK once it stands, so its adapters register.
+        BaseMobileAdsSDKManager.InitSDK(ConfigUrl, OnAdsInitDone, false);
+        StorePref.TimeShowAds = PacingSeconds;
+        StorePref.LevelShowAds = 0;
+        // TODO: the analytics work starts its tracker here, between the ad kit and push notifications.
+        Scene.Services.Find<PushNotifications>()?.Start(PushAppId, HandleNotificationOpened);
+    }
+}
