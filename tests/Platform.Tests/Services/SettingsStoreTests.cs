@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Services;
 
@@ -284,6 +285,38 @@ public sealed class SettingsStoreTests
 
         Assert.Equal(content, File.ReadAllText(path));
         Assert.Single(Directory.GetFileSystemEntries(dir.Path));
+    }
+
+    [Fact]
+    public void A_process_killed_at_any_moment_of_a_save_leaves_a_whole_file()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File(DataFolder.SettingsFileName);
+        var random = new Random(15);
+        int last = 0;
+        for (int round = 0; round < 20; round++)
+        {
+            using (Process child = SaveLoop.Start(path))
+            {
+                Thread.Sleep(random.Next(0, 20));
+                child.Kill();
+                child.WaitForExit();
+            }
+
+            // About a third of the kills land inside a save and leave its temp file behind.
+            List<string> warnings = CollectWarnings(dir.Path, () =>
+            {
+                using SettingsStore store = SettingsStore.Open(path, readOnly: true);
+                int counter = store.GetInt("Counter");
+                Assert.True(counter >= last, $"round {round}: counter went back from {last} to {counter}");
+                Assert.Equal(counter == 0 ? string.Empty : SaveLoop.CheckOf(counter), store.GetString("Check"));
+                last = counter;
+            });
+            Assert.Empty(warnings);
+        }
+
+        Assert.True(last > 0, "no save finished in any round");
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.damaged-*"));
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Scuffle.Game.Screens.Storage;
 
 /// <summary>
 /// The player's progress and options, kept in the settings store. Every read goes to the store and every write
-/// straight to it; nothing is cached. A stored value that cannot be read counts as absent. Main thread only.
+/// straight to it; nothing is cached. A stored value that cannot be read counts as absent; a count below 0 reads as 0.
+/// Main thread only.
 /// </summary>
 public static class PersistenData
 {
@@ -81,19 +82,19 @@ public static class PersistenData
 
     public static int HealPowerUps
     {
-        get => Settings.GetInt(HealPowerUpsKey, AbsentPowerUps);
+        get => ReadCount(HealPowerUpsKey, AbsentPowerUps);
         set => Settings.SetInt(HealPowerUpsKey, value);
     }
 
     public static int ImmoPowerUps
     {
-        get => Settings.GetInt(ImmoPowerUpsKey, AbsentPowerUps);
+        get => ReadCount(ImmoPowerUpsKey, AbsentPowerUps);
         set => Settings.SetInt(ImmoPowerUpsKey, value);
     }
 
     public static int FreezePowerUps
     {
-        get => Settings.GetInt(FreezePowerUpsKey, AbsentPowerUps);
+        get => ReadCount(FreezePowerUpsKey, AbsentPowerUps);
         set => Settings.SetInt(FreezePowerUpsKey, value);
     }
 
@@ -213,6 +214,9 @@ public static class PersistenData
 
         return [absentYear, 1, 1, -1];
     }
+
+    /// <summary>A stored count; below 0 (a hand-edited or damaged file) it reads as none left.</summary>
+    internal static int ReadCount(string key, int absent) => Math.Max(0, Settings.GetInt(key, absent));
 
     private static bool IsDate(int year, int month, int day) =>
         year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);

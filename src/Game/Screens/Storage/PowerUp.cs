@@ -21,7 +21,7 @@ public sealed record PowerUp
     /// <summary>The count the shop shows and sells (0 when absent); separate from the counts a round spends.</summary>
     public int Amount
     {
-        get => Settings.GetInt(PrefKey, 0);
+        get => PersistenData.ReadCount(PrefKey, 0);
         set => Settings.SetInt(PrefKey, value);
     }
 }

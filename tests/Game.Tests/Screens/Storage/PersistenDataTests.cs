@@ -205,6 +205,39 @@ public sealed class PersistenDataTests : IDisposable
         Assert.Equal([1], languages);
     }
 
+    [Theory]
+    [InlineData("HealPowerUps", -5, 0)]
+    [InlineData("ImmoPowerUps", int.MinValue, 0)]
+    [InlineData("FreezePowerUps", 2, 2)]
+    [InlineData("PowerUpHeal", -1, 0)]
+    [InlineData("PowerUpFreeze", 4, 4)]
+    public void A_stored_power_up_count_below_zero_reads_as_none_left(string key, int stored, int expected)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "scuffle-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string file = Path.Combine(folder, "settings.json");
+            File.WriteAllText(file, $"{{ \"{key}\": {{ \"int\": {stored} }} }}");
+            using SettingsStore store = SettingsStore.Open(file);
+            Settings.Store = store;
+            var shop = new Dictionary<string, PowerUpType> { ["PowerUpHeal"] = PowerUpType.Heal, ["PowerUpFreeze"] = PowerUpType.Freeze };
+            int read = key switch
+            {
+                "HealPowerUps" => PersistenData.HealPowerUps,
+                "ImmoPowerUps" => PersistenData.ImmoPowerUps,
+                "FreezePowerUps" => PersistenData.FreezePowerUps,
+                _ => new PowerUp { type = shop[key], itemName = "", price = 1, desc = "", sprName = "" }.Amount,
+            };
+            Assert.Equal(expected, read);
+        }
+        finally
+        {
+            Settings.Store = _settings.Store;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Progress_survives_a_restart_of_the_store()
     {
