@@ -2,6 +2,8 @@ using System.Numerics;
 using Scuffle.Game.Match.Control;
 using Scuffle.Game.Match.Round;
 using Scuffle.Platform.Core;
+using Scuffle.Platform.Mathematics;
+using Scuffle.Platform.Physics;
 
 namespace Scuffle.Game.Match.Fighter;
 
@@ -14,10 +16,23 @@ public static class FighterTemplate
 {
     public const string RootName = "Fighter";
 
+    /// <summary>Strength of a punch: the limb's push per step is the aim × step² × multiplier × this × the curve.</summary>
+    public const float PunchForce = 12000f;
+
+    public const float PunchSeconds = 0.3f;
+
+    /// <summary>The punch's force over its normalised time: a quick build, a hold, a fade.</summary>
+    public static readonly Curve PunchCurve = new(
+        new Keyframe(0f, 0f, 0f, 6f),
+        new Keyframe(0.15f, 1f, 0f, 0f),
+        new Keyframe(0.6f, 1f, 0f, 0f),
+        new Keyframe(1f, 0f, -2.5f, 0f));
+
     public static CharacterInformation Build()
     {
         // The body brings the hub, the look and the effects.
-        SceneObject root = FighterBody.Build(RootName).Root;
+        FighterBody.Parts parts = FighterBody.Build(RootName);
+        SceneObject root = parts.Root;
         CharacterInformation info = root.GetComponent<CharacterInformation>()!;
         CharacterHealth health = root.AddComponent<CharacterHealth>();
         CharacterFighting fighting = root.AddComponent<CharacterFighting>();
@@ -29,6 +44,7 @@ public static class FighterTemplate
         health.maxHealth = 100f;
         health.headshotMultiplier = 1.25f;
         fighting.info = info;
+        AddCombat(parts, fighting);
 
         AddAimHelper(info.mainRig!.Owner);
 
@@ -36,6 +52,33 @@ public static class FighterTemplate
         crown.Transform.LocalPosition = new Vector3(0f, info.headTransform.LocalPosition.Y + 0.45f, 0f);
         info.crown = crown;
         return info;
+    }
+
+    /// <summary>
+    /// Every part is a target (the head's hits are head shots); both hands and the left knee strike; the right fist
+    /// holds a gun.
+    /// </summary>
+    private static void AddCombat(FighterBody.Parts parts, CharacterFighting fighting)
+    {
+        foreach (RigidBody body in (RigidBody[])[parts.Head, parts.Torso, parts.Hip, parts.LeftLeg, parts.RightLeg, parts.LeftKnee,
+                     parts.RightKnee, parts.LeftElbow, parts.LeftHand, parts.RightElbow, parts.RightHand])
+        {
+            body.Owner.AddComponent<CharacterPart>().isHead = body == parts.Head;
+        }
+
+        foreach (RigidBody limb in (RigidBody[])[parts.LeftHand, parts.RightHand, parts.LeftKnee])
+        {
+            limb.Owner.AddComponent<CharacterPunch>();
+        }
+
+        fighting.leftHand = parts.LeftHand;
+        fighting.rightHand = parts.RightHand;
+        fighting.leftKnee = parts.LeftKnee;
+        fighting.torso = parts.Torso;
+        fighting.holdPosition = parts.Root.Find("RightFist")?.Transform ?? parts.RightHand.Transform;
+        fighting.punchForce = PunchForce;
+        fighting.punchTime = PunchSeconds;
+        fighting.punchCurve = PunchCurve;
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Scuffle.Game.Match.Fighter;
+using Scuffle.Game.Match.Weapons;
+using Scuffle.Platform.Audio;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
 using Scuffle.Platform.Physics;
@@ -24,7 +26,8 @@ public static class ArenaTemplate
     public static readonly ColorF PlatformColor = new(0.42f, 0.36f, 0.5f);
     public static readonly ColorF WallColor = new(0.33f, 0.28f, 0.41f);
 
-    public static Map Build(ArenaData data)
+    /// <param name="sounds">The synthesised sounds for the crates' blasts, when the host has them.</param>
+    public static Map Build(ArenaData data, SoundBank? sounds = null)
     {
         var root = new SceneObject("Arena " + data.Name);
         Map map = root.AddComponent<Map>();
@@ -62,6 +65,11 @@ public static class ArenaTemplate
             body.Mass = block.Mass;
             body.IsKinematic = block.Kinematic;
             bool bomb = block.Name.Contains(Map.DynamicDuringGlide, StringComparison.Ordinal);
+            if (bomb && !block.Kinematic)
+            {
+                ProjectileTemplates.AddCrate(prop, sounds);
+            }
+
             Paint(prop, bomb ? "bomb_crate" : block.Kinematic ? "block" : "crate", block, block.Kinematic ? PlatformColor : ColorF.White);
         }
 

@@ -82,7 +82,9 @@ public static class GameSceneBuilder
 
         // The view fits the play area of every arena: z ±12.5, y from under the deepest floor (the Pit's, at −2) to the
         // high platforms.
-        scene.CreateObject("Camera Rig").AddComponent<CameraRig>().FitArena(-12.5f, 12.5f, -3f, 12.5f, WidgetSystem.DefaultScreenSize);
+        SceneObject cameraRig = scene.CreateObject("Camera Rig");
+        cameraRig.AddComponent<CameraRig>().FitArena(-12.5f, 12.5f, -3f, 12.5f, WidgetSystem.DefaultScreenSize);
+        AddCameraKick(cameraRig, demo);
 
         SceneObject directorObject = scene.CreateObject("Game");
         directorObject.SetActive(false);
@@ -95,7 +97,8 @@ public static class GameSceneBuilder
             (prefab.gethit, prefab.jump, prefab.pickup, prefab.swing, prefab.die) = (sounds.GetHit, sounds.Jump, sounds.PickUp, sounds.Swing, sounds.Death);
         }
 
-        game.mapPrefabs = arenas.Select(ArenaTemplate.Build).ToArray();
+        game.mapPrefabs = arenas.Select(a => ArenaTemplate.Build(a, sounds)).ToArray();
+        game.explodingBox = ProjectileTemplates.ExplodingBox(sounds);
         game.weaponPool = weapons;
         game.playerController = controller;
         game.menuUI = menu;
@@ -125,6 +128,17 @@ public static class GameSceneBuilder
         }).ToArray();
         directorObject.SetActive(true);
         return game;
+    }
+
+    /// <summary>The rig becomes a body that attacks and blasts kick and a spring brings back, looking along the depth axis.</summary>
+    private static void AddCameraKick(SceneObject cameraRig, MenuVisualEffectController demo)
+    {
+        cameraRig.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Platform.Physics.RigidBody body = cameraRig.AddComponent<Platform.Physics.RigidBody>();
+        body.UseGravity = false;
+        body.Mass = 1f;
+        cameraRig.AddComponent<CameraShakeController>().menuVisualEffect = demo;
+        cameraRig.AddComponent<CameraRigSpring>();
     }
 
     private static T AddWidget<T>(SceneObject parent, string name)

@@ -1,6 +1,7 @@
 using Scuffle.Game.Match.Control;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Weapons;
+using Scuffle.Game.Tests.Match.Weapons;
 using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.Input;
@@ -112,7 +113,7 @@ public class AttackTests
 
     private static void Arm(ControlFixture f)
     {
-        Weapon gun = f.Scene.CreateObject("Gun").AddComponent<Weapon>();
+        Weapon gun = f.Scene.Spawn(WeaponTemplate.Build(TestGuns.Pistol), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         f.Player.GetComponent<CharacterFighting>()!.PickupWeapon(gun, true);
     }
 }

@@ -228,7 +228,8 @@ public sealed class RoundLifecycleTests
     {
         using var round = new RoundFixture(debugAids);
         round.Game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
-        round.Host.RunFrames(1);
+        // Past the half second of spawn protection.
+        round.Host.RunSeconds(0.6f);
 
         round.Input.HoldKey(Key.H);
         round.Host.RunFrames(2);

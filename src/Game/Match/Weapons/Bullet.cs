@@ -1,0 +1,162 @@
+using System.Numerics;
+using Scuffle.Game.Match.Fighter;
+using Scuffle.Game.Match.Round;
+using Scuffle.Platform.Core;
+using Scuffle.Platform.Mathematics;
+using Scuffle.Platform.Physics;
+using Scuffle.Platform.Rendering;
+
+namespace Scuffle.Game.Match.Weapons;
+
+/// <summary>
+/// A straight projectile in the play plane at a fixed speed: it hurts the first fighter part it touches, sets off a
+/// crate, flies through guns and ends on anything else. It remembers its damage and its shooter for the credit.
+/// </summary>
+public class Bullet : Component, IStepUpdate, IContactListener
+{
+    /// <summary>A projectile that touched nothing is gone after this long.</summary>
+    public const float LifetimeSeconds = 6f;
+
+    /// <summary>Beyond these bounds of the play plane (outside every arena's kill zones) a projectile is gone.</summary>
+    public const float MaxAbsZ = 30f;
+
+    public const float MinY = -20f;
+
+    public const float MaxY = 40f;
+
+    /// <summary>The hit impulse along the flight, per unit of direction.</summary>
+    public const float HitImpulse = 15f * 100f;
+
+    public float speed = 100f;
+
+    [NotCloned]
+    public Vector3 moveDirection;
+
+    [NotCloned]
+    public float damage;
+
+    [NotCloned]
+    public CharacterInformation? shooter;
+
+    public ParticleSystem? hitpar;
+
+    [NotCloned]
+    private float _age;
+
+    [NotCloned]
+    private bool _spent;
+
+    public RigidBody body => Require<RigidBody>();
+
+    /// <summary>Set right after the projectile is made at a muzzle: it goes onto the shooter's layer and the play plane and flies off along its flattened facing.</summary>
+    public void SetBullet(float damage, CharacterInformation? shooter)
+    {
+        if (shooter?.mainRig is { } main)
+        {
+            foreach (SceneObject o in Owner.SelfAndDescendants())
+            {
+                o.Layer = main.Owner.Layer;
+            }
+        }
+
+        this.shooter = shooter;
+        this.damage = damage;
+        Vector3 p = Transform.Position;
+        Transform.Position = new Vector3(0f, p.Y, p.Z);
+        Vector3 ahead = Transform.Position + Transform.Forward * 5f;
+        var flat = new Vector3(0f, ahead.Y, ahead.Z);
+        if (VectorMath.SafeNormalize(flat - Transform.Position) != Vector3.Zero)
+        {
+            Transform.LookAt(flat, Vector3.UnitY);
+        }
+
+        moveDirection = Transform.Forward;
+        body.Velocity = Transform.Forward * speed;
+    }
+
+    public void OnStep()
+    {
+        _age += Scene.Time.DeltaTime;
+        Vector3 p = Transform.Position;
+        if (_age > LifetimeSeconds || MathF.Abs(p.Z) > MaxAbsZ || p.Y < MinY || p.Y > MaxY || !VectorMath.IsFinite(p))
+        {
+            End();
+            return;
+        }
+
+        Fly();
+    }
+
+    public void OnContactBegin(ContactReport contact)
+    {
+        if (!_spent)
+        {
+            Hit(contact);
+        }
+    }
+
+    public void OnContactStay(ContactReport contact)
+    {
+    }
+
+    public void OnContactEnd(ContactReport contact)
+    {
+    }
+
+    /// <summary>Each physics step: the straight bullet holds its line and speed.</summary>
+    protected virtual void Fly() => body.Velocity = Transform.Forward * speed;
+
+    /// <summary>What a contact does.</summary>
+    protected virtual void Hit(ContactReport contact)
+    {
+        if (contact.Other.Tag == ArenaTemplate.KillTag)
+        {
+            End();
+            return;
+        }
+
+        RigidBody? other = contact.OtherBody;
+        if (other?.GetComponent<Weapon>() is not null)
+        {
+            return;
+        }
+
+        if (other?.GetComponent<CharacterPart>() is { } part)
+        {
+            part.TakeDamage(damage, shooter, moveDirection * HitImpulse);
+            End();
+            return;
+        }
+
+        if (other?.GetComponent<BombCrate>() is { } crate)
+        {
+            crate.Blow(shooter);
+            End();
+            return;
+        }
+
+        if (hitpar is not null && Component.Exists(hitpar))
+        {
+            hitpar.Owner.SetParent(null);
+            hitpar.Play();
+            Scene.Destroy(hitpar.Owner, 1.1f);
+        }
+
+        End();
+    }
+
+    /// <summary>Destroys the projectile once; later contacts of the same step do nothing.</summary>
+    protected void End()
+    {
+        if (_spent)
+        {
+            return;
+        }
+
+        _spent = true;
+        Scene.Destroy(Owner);
+    }
+
+    /// <summary>True once the projectile has been ended.</summary>
+    protected bool Spent => _spent;
+}
