@@ -75,9 +75,6 @@ public sealed class CharacterFighting : Component, IFrameUpdate
 
     public bool hasWeapon => weapon is not null;
 
-    /// <summary>Seconds since the last punch began.</summary>
-    public float sincePunch;
-
     /// <summary>Raised after a gun is picked up (true) or let go (false).</summary>
     public event Action<bool>? OnWeaponChange;
 

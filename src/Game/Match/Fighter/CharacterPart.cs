@@ -15,6 +15,12 @@ public sealed class CharacterPart : Component, IContactListener
     /// <summary>Spin limit of a part, radians per second.</summary>
     public const float MaxPartAngularSpeed = 30f;
 
+    /// <summary>
+    /// Share of a hit's impulse that reaches the limb. The sources' impulses (1125 a punch, 1500 a bullet) are sized for
+    /// a far heavier ragdoll: on our 17 kg fighter a whole punch threw it at over 50 units a second, across the arena.
+    /// </summary>
+    public const float ImpulseScale = 0.05f;
+
     public bool isHead;
 
     [NotCloned]
@@ -36,7 +42,7 @@ public sealed class CharacterPart : Component, IContactListener
     public void TakeDamage(float damage, CharacterInformation? info, Vector3 force)
     {
         health?.TakeDamage(damage, info, isHead);
-        rig?.AddForce(force, PushKind.Impulse);
+        rig?.AddForce(force * ImpulseScale, PushKind.Impulse);
         _particles?.PlayTakeDamageEffect(Transform.Position, force);
     }
 

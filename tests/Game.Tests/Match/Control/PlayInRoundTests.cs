@@ -12,6 +12,8 @@ public class PlayInRoundTests
     {
         using var round = new RoundFixture();
         Game game = round.Game;
+        // Idle computer fighters: with theirs on they fight, and a punched fighter may well be down.
+        game.AllowComputer = false;
         game.LoadGameplay(Game.GameplayMode.ADVENTURE, 0, 0);
         game.TouchToStartGame();
         Assert.True(round.Host.RunUntil(() => game.playerController.canControl, 5f));
