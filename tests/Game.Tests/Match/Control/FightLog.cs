@@ -174,7 +174,7 @@ internal sealed class FightLog
     // A held gun whose rounds went down since the last frame has fired.
     private static bool Shot(CharacterFighting fighting, Fighter f)
     {
-        Weapon? held = fighting.currentWeapon;
+        Weapon? held = fighting.weapon;
         bool shot = held is not null && held == f.LastGun && held.currentAmmo < f.LastAmmo;
         f.LastGun = held;
         f.LastAmmo = held?.currentAmmo ?? 0;
@@ -217,12 +217,14 @@ internal sealed class FightLog
 
             _watched[i] = fighter;
             CharacterHealth health = fighter.Health;
+            // The slot of this fighter, not the loop's last value.
+            int slot = i;
             health.OnStickmanDie += (victim, _) =>
             {
                 _justDied = victim;
-                if (_fighters[i].InLife)
+                if (_fighters[slot].InLife)
                 {
-                    EndLife(_fighters[i]);
+                    EndLife(_fighters[slot]);
                 }
             };
             health.OnStickmanTakeDamage += (attacker, damage) => OnHit(fighter, attacker, damage);
@@ -243,7 +245,7 @@ internal sealed class FightLog
         {
             source = "kill zone";
         }
-        else if (attacker?.GetComponent<CharacterFighting>()?.currentWeapon is { } gun)
+        else if (attacker?.GetComponent<CharacterFighting>()?.weapon is { } gun)
         {
             source = gun.attackType.ToString();
         }
