@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using MobileAdsSDK;
 using Scuffle.Game.Match.Control;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Weapons;
 using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Screens.Storage;
+using Scuffle.Platform.AdNetworks;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Services;
@@ -247,13 +249,15 @@ public sealed partial class Game
 
     /// <summary>
     /// Asks the ad kit for the "over" interstitial. The post-round panel must open whatever the kit does: a request
-    /// that throws answers false, and no answer within <see cref="AdAnswerTimeoutSeconds"/> counts as false. Only the
-    /// first answer to the latest request counts.
+    /// that throws answers false, and when no ad covers the screen and no answer has come within
+    /// <see cref="AdAnswerTimeoutSeconds"/> of real time, that counts as false. Only the first answer to the latest
+    /// request counts.
     /// </summary>
     private void RequestEndgameAd()
     {
         int request = ++_adRequest;
         bool answered = false;
+        Routine? timeout = null;
         void Answer(bool success)
         {
             if (answered || request != _adRequest)
@@ -262,13 +266,14 @@ public sealed partial class Game
             }
 
             answered = true;
+            StopRoutine(timeout);
             OnEndgameAdClosed(success);
         }
 
-        StartRoutine(AnswerAdLate(Answer));
+        timeout = StartRoutine(AnswerAdLate(Answer));
         try
         {
-            EndgameAd("over", Answer);
+            BaseMobileAdsSDKManager.Instance.ActionInter("over", Answer);
         }
         catch (Exception e)
         {
@@ -277,16 +282,19 @@ public sealed partial class Game
         }
     }
 
-    // TODO: the ad kit's interstitial request for the placement; until the kit stands, no ad and false at once.
-    private static void EndgameAd(string placement, Action<bool> answer)
+    private IEnumerator AnswerAdLate(Action<bool> answer)
     {
-        _ = placement;
-        answer(false);
-    }
+        float waited = 0f;
+        while (waited < AdAnswerTimeoutSeconds)
+        {
+            yield return Wait.NextFrame;
+            // An ad on screen may take as long as it likes; its source answers when it closes.
+            if (AdNetworkRuntime.Current.Showing is not { HasEnded: false })
+            {
+                waited += Scene.Time.UnscaledDeltaTime;
+            }
+        }
 
-    private static IEnumerator AnswerAdLate(Action<bool> answer)
-    {
-        yield return Wait.RealSeconds(AdAnswerTimeoutSeconds);
         answer(false);
     }
 
