@@ -115,6 +115,60 @@ public class StartupTests
         }
     }
 
+    [Theory]
+    [InlineData("bom")]
+    [InlineData("one bad entry")]
+    [InlineData("a folder in its place")]
+    public void Awkward_settings_files_lose_no_stored_value_over_a_run(string kind)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "scuffle-app-awkward-" + Guid.NewGuid().ToString("N"));
+        string settings = Path.Combine(folder, "settings.json");
+        Directory.CreateDirectory(folder);
+        byte[] original = System.Text.Encoding.UTF8.GetBytes(kind == "one bad entry"
+            ? Progress[..^1] + ", \"Music\": { \"int\": \"off\" } }"
+            : "\uFEFF" + Progress);
+        if (kind == "a folder in its place")
+        {
+            Directory.CreateDirectory(settings);
+        }
+        else
+        {
+            File.WriteAllBytes(settings, original);
+        }
+
+        try
+        {
+            using var app = AppProcess.Start(["--headless", "--seconds", "0.2", "--data-dir", folder], folder);
+            (string output, _) = app.Finish();
+            Assert.Equal(0, app.Process.ExitCode);
+
+            if (kind == "a folder in its place")
+            {
+                Assert.Contains("saving nothing this run", output);
+                Assert.True(Directory.Exists(settings));
+                return;
+            }
+
+            using var after = Scuffle.Platform.Services.SettingsStore.Open(settings, readOnly: true);
+            Assert.Equal(750, after.GetInt("UserCoin"));
+            Assert.Equal(":Weapon3", after.GetString("UnlockedItemData"));
+            string[] asides = Directory.GetFiles(folder, "settings.json.damaged-*");
+            if (kind == "one bad entry")
+            {
+                Assert.Contains("'Music'", output);
+                Assert.Equal(original, File.ReadAllBytes(Assert.Single(asides)));
+            }
+            else
+            {
+                Assert.Empty(asides);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_data_folder_is_refused_and_the_first_plays_on()
     {

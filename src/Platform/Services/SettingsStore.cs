@@ -391,10 +391,20 @@ public sealed class SettingsStore : IDisposable
             aside = $"{path}.damaged-{stamp}-{n}";
         }
 
-        using (var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        try
         {
-            file.Write(original);
-            file.Flush(flushToDisk: true);
+            using (file)
+            {
+                file.Write(original);
+                file.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            // A part-written copy (a full disk) must not pile up one more each retry; the original is still in place.
+            TryDelete(aside);
+            throw;
         }
 
         return aside;
