@@ -88,6 +88,8 @@ public partial class BaseMobileAdsSDKManager : Component
 
     internal DefaultAds? HouseAds => defaultAds;
 
+    internal static int TimeOutSeconds => timeOut;
+
     internal bool IsInitialized => isInitialized;
 
     /// <summary>
