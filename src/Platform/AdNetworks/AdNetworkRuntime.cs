@@ -26,7 +26,7 @@ public sealed class AdNetworkRuntime
     private readonly List<(double Due, long Order, Action Action)> _queue = new();
     private readonly Dictionary<string, AdNetworkScript> _scripts = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, object> _networks = new();
-    private readonly Dictionary<string, bool> _banners = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (bool Visible, bool Top)> _banners = new(StringComparer.Ordinal);
     private long _order;
 
     /// <summary>The runtime the networks' static entry points use. Replacing it forgets every network's state.</summary>
@@ -60,7 +60,10 @@ public sealed class AdNetworkRuntime
     }
 
     /// <summary>Whether the banner of <paramref name="network"/> is on screen.</summary>
-    public bool IsBannerVisible(string network) => _banners.GetValueOrDefault(network);
+    public bool IsBannerVisible(string network) => _banners.GetValueOrDefault(network).Visible;
+
+    /// <summary>Whether the banner of <paramref name="network"/> was last placed at the top (else the bottom); null before any.</summary>
+    public bool? IsBannerTop(string network) => _banners.TryGetValue(network, out var banner) ? banner.Top : null;
 
     /// <summary>Runs <paramref name="action"/> once <paramref name="delaySeconds"/> have passed, at a later pump; never now.</summary>
     public void Post(double delaySeconds, Action action)
@@ -117,7 +120,7 @@ public sealed class AdNetworkRuntime
 
     internal void SetBanner(string network, bool visible, bool top)
     {
-        _banners[network] = visible;
+        _banners[network] = (visible, top);
         Screen?.SetBanner(network, visible, top);
     }
 

@@ -16,7 +16,7 @@ public sealed class AdmobRewardedVideo
         _runtime = runtime;
     }
 
-    public event Action<AdmobReward>? Rewarded;
+    public event Action<AdmobEarnedReward>? Rewarded;
 
     public event Action? Loaded;
 
@@ -54,7 +54,7 @@ public sealed class AdmobRewardedVideo
                         ShowFailed?.Invoke("The video could not be played.");
                         return;
                     case ShowOutcome.Completed:
-                        Rewarded?.Invoke(new AdmobReward(script.RewardName, script.RewardAmount));
+                        Rewarded?.Invoke(new AdmobEarnedReward(script.RewardName, script.RewardAmount));
                         break;
                 }
 

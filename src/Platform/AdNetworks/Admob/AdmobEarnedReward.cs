@@ -1,4 +1,4 @@
 namespace Scuffle.Platform.AdNetworks.Admob;
 
 /// <summary>What a completed rewarded view of the AdMob stand-in earned.</summary>
-public sealed record AdmobReward(string Type, double Amount);
+public sealed record AdmobEarnedReward(string Type, double Amount);
