@@ -25,6 +25,7 @@ public sealed class AdcolonyAdsManager : IAdsManager
     private bool _rewardShow;
     private bool? _rewardVerdict;
     private bool _closeAwaitsReward;
+    private bool _onScreen;
 
     public AdcolonyAdsManager(AdvertiserSettings setting)
     {
@@ -68,9 +69,10 @@ public sealed class AdcolonyAdsManager : IAdsManager
 
     public bool BannerLoaded() => adView is not null;
 
-    public bool InterLoaded() => interstitialAd is not null && interstitialAd.ZoneId == interstitialZoneId && !interstitialAd.Expired;
+    // An ad on screen is not ready for another show, even one that will not expire.
+    public bool InterLoaded() => !_onScreen && interstitialAd is not null && interstitialAd.ZoneId == interstitialZoneId && !interstitialAd.Expired;
 
-    public bool RewardLoaded() => rewardedAd is not null && rewardedAd.ZoneId == rewardedZoneId && !rewardedAd.Expired;
+    public bool RewardLoaded() => !_onScreen && rewardedAd is not null && rewardedAd.ZoneId == rewardedZoneId && !rewardedAd.Expired;
 
     public bool ShowBanner()
     {
@@ -93,6 +95,7 @@ public sealed class AdcolonyAdsManager : IAdsManager
             _callbacks.StoreClose(callback);
             _rewardShow = false;
             _closeAwaitsReward = false;
+            _onScreen = true;
             _sdk!.ShowAd(interstitialAd!);
             return true;
         }
@@ -111,6 +114,7 @@ public sealed class AdcolonyAdsManager : IAdsManager
             _rewardShow = true;
             _rewardVerdict = null;
             _closeAwaitsReward = false;
+            _onScreen = true;
             _sdk!.ShowAd(rewardedAd!);
             return true;
         }
@@ -187,6 +191,7 @@ public sealed class AdcolonyAdsManager : IAdsManager
     private void OnClosed(AdcolonyAd ad)
     {
         LogUtils.Log(this + " OnClosed called, expired: " + (ad.Expired ? "True" : "False"));
+        _onScreen = false;
         if (_rewardShow && _rewardVerdict is null && _callbacks.HasClose)
         {
             // The reward verdict has not come yet: the close waits for it.
@@ -204,6 +209,7 @@ public sealed class AdcolonyAdsManager : IAdsManager
     private void OnShowFailed(AdcolonyAd ad)
     {
         LogUtils.LogError(this + " ShowAd failed zoneID " + ad.ZoneId);
+        _onScreen = false;
         _callbacks.Fail();
         _rewardShow = false;
         _closeAwaitsReward = false;

@@ -10,7 +10,7 @@ public class MobileAdsSDKManager : BaseMobileAdsSDKManager
     private static readonly AdsEventHandler SharedDone = _ => InitDone();
 
     /// <summary>Starts mediation with a configuration address; <paramref name="callback"/> runs after the adapters exist.</summary>
-    public static void InitSDK(string? url, AdsEventHandler? callback, bool logger) =>
+    public static new void InitSDK(string? url, AdsEventHandler? callback, bool logger) =>
         BaseMobileAdsSDKManager.InitSDK(url, success =>
         {
             InitDone();

@@ -130,15 +130,16 @@ public static class StorePref
 
     public static bool EnableAnalytics()
     {
+        // On only for a stored "true" (any letter case); empty, "false" and anything else leave it off.
         string v = Settings.GetString(analyticsAdsKey, "false").Trim();
-        if (v.Length == 0 || v.ToLowerInvariant() == "true")
+        if (v.ToLowerInvariant() == "true")
         {
-            LogUtils.LogWarning("AdsManager disable analytic");
-            return false;
+            LogUtils.LogWarning("AdsManager enable analytic");
+            return true;
         }
 
-        LogUtils.LogWarning("AdsManager enable analytic");
-        return true;
+        LogUtils.LogWarning("AdsManager disable analytic");
+        return false;
     }
 
     public static string AdsSettingDataFileName() => "AdsSettingsData";
