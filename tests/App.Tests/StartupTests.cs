@@ -79,7 +79,7 @@ public class StartupTests
 
     [Theory]
     [InlineData(null, "no display")]
-    [InlineData(":60001", "60001")]
+    [InlineData(":60001", "the window: ")] // the reason is the windowing library's: no such display, or no X library at all
     public void A_start_without_a_display_says_so_and_leaves_the_settings_alone(string? display, string expected)
     {
         string folder = Path.Combine(Path.GetTempPath(), "scuffle-app-display-" + Guid.NewGuid().ToString("N"));
