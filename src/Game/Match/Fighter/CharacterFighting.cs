@@ -92,7 +92,8 @@ public sealed class CharacterFighting : Component, IFrameUpdate
     /// <summary>Puts <paramref name="weapon"/> in the right hand; an armed fighter takes it only with <paramref name="forcePick"/>, dropping its own first.</summary>
     public void PickupWeapon(Weapon weapon, bool forcePick)
     {
-        if (!Component.Exists(weapon) || weapon == this.weapon)
+        // An emptied gun is on its way out: no hand takes it in its last second.
+        if (!Component.Exists(weapon) || weapon == this.weapon || !weapon.CanBePickedUp)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
@@ -9,6 +10,9 @@ namespace Scuffle.Game.Match.Weapons;
 public sealed class BounceBullet : Bullet, IAfterFrameUpdate
 {
     public int bounceCount = 3;
+
+    /// <summary>Radius of the bullet's sphere, for the sweep.</summary>
+    public const float Radius = 0.08f;
 
     /// <summary>After each frame: back to full speed along wherever the last bounce sent it.</summary>
     public void OnAfterFrame()
@@ -22,13 +26,21 @@ public sealed class BounceBullet : Bullet, IAfterFrameUpdate
         b.Velocity = VectorMath.SafeNormalize(b.Velocity) * speed;
     }
 
-    // Collisions steer it, so the straight flight is not kept.
+    /// <summary>
+    /// Scenery is met by a sweep ahead of each step and mirrored off at full speed: the solver's own contact with a
+    /// static surface took the speed into it and left the bullet sliding along the floor, reporting the touch late.
+    /// </summary>
     protected override void Fly()
     {
-    }
+        RigidBody b = body;
+        Vector3 v = b.Velocity;
+        float reach = v.Length() * Scene.Time.DeltaTime + Radius;
+        if (!(reach > Radius) || !Scene.Physics.Raycast(Transform.Position, v, reach, LayerMask.DefaultRaycast, out RaycastHit hit)
+            || hit.Collider.Body is not null)
+        {
+            return;
+        }
 
-    protected override void Hit(ContactReport contact)
-    {
         bounceCount--;
         if (bounceCount <= 0)
         {
@@ -36,9 +48,28 @@ public sealed class BounceBullet : Bullet, IAfterFrameUpdate
             return;
         }
 
+        Vector3 mirrored = Vector3.Reflect(v, VectorMath.SafeNormalize(hit.Normal));
+        mirrored = VectorMath.SafeNormalize(new Vector3(0f, mirrored.Y, mirrored.Z)) * speed;
+        if (mirrored != Vector3.Zero)
+        {
+            b.Velocity = mirrored;
+            Transform.Rotation = VectorMath.LookRotation(mirrored, Vector3.UnitY);
+        }
+    }
+
+    protected override void Hit(ContactReport contact)
+    {
+        // Scenery was met by the sweep; a graze the sweep missed costs nothing.
         RigidBody? other = contact.OtherBody;
         if (other is null)
         {
+            return;
+        }
+
+        bounceCount--;
+        if (bounceCount <= 0)
+        {
+            End();
             return;
         }
 
