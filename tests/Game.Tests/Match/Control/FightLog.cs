@@ -1,6 +1,7 @@
 namespace Scuffle.Game.Tests.Match.Control;
 
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
@@ -30,6 +31,10 @@ internal sealed class FightLog
     private float _waveStart;
     private float _time;
     private CharacterInformation? _justDied;
+
+    // The crates and grenades in the arena after the last frame: one of them gone since is a blast of this frame.
+    private readonly List<BombCrate> _crates = new();
+    private readonly List<Grenade> _grenades = new();
 
     public FightLog(Game game)
     {
@@ -68,6 +73,8 @@ internal sealed class FightLog
     {
         _time += dt;
         Watch();
+        _game.Scene.FindAll(_crates);
+        _game.Scene.FindAll(_grenades);
         CharacterInformation?[] players = _game.players;
         bool released = _game.playerController.canControl;
         bool playerAlive = Living(players[0]);
@@ -172,10 +179,19 @@ internal sealed class FightLog
     }
 
     // A held gun whose rounds went down since the last frame has fired.
-    private static bool Shot(CharacterFighting fighting, Fighter f)
+    private bool Shot(CharacterFighting fighting, Fighter f)
     {
         Weapon? held = fighting.weapon;
         bool shot = held is not null && held == f.LastGun && held.currentAmmo < f.LastAmmo;
+
+        // The last round drops the gun in the frame it is fired.
+        shot |= held is null && f.LastGun is { } last && Component.Exists(last) && last.currentAmmo <= 0 && f.LastAmmo > 0;
+        if (shot)
+        {
+            f.LastShotType = (held ?? f.LastGun)!.attackType;
+            f.LastShotAt = _time;
+        }
+
         f.LastGun = held;
         f.LastAmmo = held?.currentAmmo ?? 0;
         return shot;
@@ -241,9 +257,18 @@ internal sealed class FightLog
 
         _justDied = null;
         string source;
+        Fighter? by = attacker is null ? null : _fighters.ElementAtOrDefault(Array.IndexOf(_game.players, attacker));
         if (damage >= KillZoneDamage && attacker is null)
         {
             source = "kill zone";
+        }
+        else if (_crates.Any(c => (!Component.Exists(c) || c.IsBlown) && Vector3.Distance(c.Transform.Position, victim.mainRig.Position) < BombCrate.CrateRadius + 1f))
+        {
+            source = "crate";
+        }
+        else if (_grenades.Any(g => !Component.Exists(g)))
+        {
+            source = "Grenade";
         }
         else if (attacker?.GetComponent<CharacterFighting>()?.weapon is { } gun)
         {
@@ -252,6 +277,10 @@ internal sealed class FightLog
         else if (attacker is not null && PunchDamage.Any(p => MathF.Abs(p - damage) < 0.01f))
         {
             source = "punch";
+        }
+        else if (by is { LastShotType: { } type } && _time - by.LastShotAt < 3f)
+        {
+            source = type.ToString();
         }
         else
         {
@@ -272,6 +301,8 @@ internal sealed class FightLog
         public float LastSincePunch;
         public Weapon? LastGun;
         public int LastAmmo;
+        public Weapon_Attack_Type? LastShotType;
+        public float LastShotAt;
 
         public void StartLife(float time)
         {
