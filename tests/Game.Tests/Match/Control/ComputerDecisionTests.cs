@@ -3,6 +3,8 @@ namespace Scuffle.Game.Tests.Match.Control;
 using System.Numerics;
 using Scuffle.Game.Match.Control;
 using Scuffle.Game.Match.Fighter;
+using Scuffle.Game.Match.Weapons;
+using Scuffle.Game.Tests.Match.Weapons;
 using Scuffle.Game.Tests.Match.Fighter;
 using Scuffle.Platform.Core;
 
@@ -39,6 +41,39 @@ public class ComputerDecisionTests
         if (run != 0)
         {
             Assert.Equal(run < 0, ai.rotation.lookingRight);
+        }
+    }
+
+    // Settled in its band the armed fighter attacks every frame and the gun's cooldown paces the shots; running to its
+    // band it holds fire.
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(25f, false)]
+    public void An_armed_fighter_shoots_only_once_settled_at_its_distance(float enemyZ, bool shoots)
+    {
+        using var f = new ComputerFixture(0f, enemyZ);
+        f.OnlyActive(-1);
+        f.Frame(30);
+        // No kick to the holder, so that it stays in its band; the hits still push the target a little.
+        Weapon gun = f.Scene.Spawn(WeaponTemplate.Build(TestGuns.Pistol with { RecoilForce = 0f }), f.Fighters[0].mainRig.Position, Quaternion.Identity);
+        f.Fighters[0].GetComponent<CharacterFighting>()!.PickupWeapon(gun, true);
+        AIController ai = f[0];
+        ai.gunRange = 5f;
+        ai.rangeDelta = 0.3f;
+        ai.targetEnemy = f.Fighters[1];
+        f.OnlyActive(0);
+
+        f.Host.RunSeconds(1.5f);
+
+        int shots = gun.MaxAmmo - gun.currentAmmo;
+        if (shoots)
+        {
+            Assert.InRange(shots, 3, 5);
+        }
+        else
+        {
+            Assert.Equal(0, shots);
+            Assert.True(ai.step.running);
         }
     }
 
