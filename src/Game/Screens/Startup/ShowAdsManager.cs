@@ -34,8 +34,8 @@ public sealed class ShowAdsManager : Component
     protected override void OnCreated()
     {
         // The desktop's screen does not sleep on a game's account, so there is no sleep time-out to switch off here.
-        // TODO: start through the network registry's MobileAdsSDKManager.InitSDK once it stands, so its adapters register.
-        BaseMobileAdsSDKManager.InitSDK(ConfigUrl, OnAdsInitDone, false);
+        // Through the registry, so the networks in use get their adapters before the callback runs.
+        MobileAdsSDKManager.InitSDK(ConfigUrl, OnAdsInitDone, false);
         StorePref.TimeShowAds = PacingSeconds;
         StorePref.LevelShowAds = 0;
         // TODO: the analytics work starts its tracker here, between the ad kit and push notifications.
