@@ -11,6 +11,7 @@ using Scuffle.Game.Screens.Storage;
 using Scuffle.Game.Screens.Text;
 using Scuffle.Platform.Audio;
 using Scuffle.Platform.Core;
+using Scuffle.Platform.Drawing;
 using Scuffle.Platform.Mathematics;
 using Scuffle.Platform.Rendering;
 using Scuffle.Platform.Widgets;
@@ -33,6 +34,9 @@ public static class GameSceneBuilder
 
     /// <summary>Background pictures by number; 1 is the menu's.</summary>
     public static readonly string[] Backgrounds = Enumerable.Range(0, 10).Select(i => "bg_" + i).ToArray();
+
+    /// <summary>The play area every arena fits in: z −12..12 (x, width) and y −3..12.5 (y, height) of the play plane.</summary>
+    public static readonly RectF ArenaBox = new(-12f, -3f, 24f, 15.5f);
 
     /// <summary>Drop points of an arena that has none of its own, high over the middle and both halves.</summary>
     public static readonly Vector3[] FallbackDropPoints = [new(0f, 10f, 0f), new(0f, 10f, 6f), new(0f, 10f, -6f)];
@@ -74,16 +78,18 @@ public static class GameSceneBuilder
         MenuUI menu = AddPanel<MenuUI>(ui, "Menu");
         AdventureUI adventure = AddPanel<AdventureUI>(ui, "Adventure");
         IngameUI hud = AddPanel<IngameUI>(ui, "Ingame");
-        BuildHud(hud);
+        // Over the on-screen controls, so a panel's shade covers them and takes their presses.
+        hud.Owner.GetComponent<Panel>()!.Depth = 5;
         BackpackUI backpack = hud.Owner.AddComponent<BackpackUI>();
 
         Controller controller = scene.Spawn(ControllerTemplate.Build(), Vector3.Zero, Quaternion.Identity).GetComponent<Controller>()!;
         SceneObject joystick = controller.moveJoystick!.Owner;
 
-        // The view fits the play area of every arena: z ±12.5, y from under the deepest floor (the Pit's, at −2) to the
-        // high platforms.
+        // The view fits the play area of every arena (z ±12 between the walls, y from under the deepest floor, the
+        // Pit's, to above the high platforms) below the band of fighter cards, which leaves a column each side of the
+        // walls: the on-screen controls live in the right one and cover nothing of the fight.
         SceneObject cameraRig = scene.CreateObject("Camera Rig");
-        cameraRig.AddComponent<CameraRig>().FitArena(-12.5f, 12.5f, -3f, 12.5f, WidgetSystem.DefaultScreenSize);
+        FrameArena(cameraRig.AddComponent<CameraRig>(), ArenaBox, new RectF(0f, HudBuilder.TopBandHeight, 1280f, 720f - HudBuilder.TopBandHeight));
         AddCameraKick(cameraRig, demo);
 
         SceneObject directorObject = scene.CreateObject("Game");
@@ -119,7 +125,7 @@ public static class GameSceneBuilder
         menu.shopCoin = coins;
         menu.achievements = missions;
         MenuBuilder.Build(menu, game, language);
-        game.pauseTweener = AddPausePanel(hud);
+        HudBuilder.Build(hud, game, language, controller);
         game.weaponSpawns = FallbackDropPoints.Select((p, i) =>
         {
             SceneObject point = scene.CreateObject("DropPoint" + i, directorObject);
@@ -156,48 +162,14 @@ public static class GameSceneBuilder
         return panel.Owner.AddComponent<T>();
     }
 
-    private static ScaleTween AddPausePanel(IngameUI hud)
+    /// <summary>Places the camera so that the world box lands inside <paramref name="screen"/> (UI units), as large as it fits.</summary>
+    internal static void FrameArena(CameraRig rig, RectF box, RectF screen)
     {
-        Panel pause = AddWidget<Panel>(hud.Owner, "Pause");
-        pause.Size = new Vector2(480f, 320f);
-        ScaleTween pop = pause.Owner.AddComponent<ScaleTween>();
-        pop.From = new Vector3(0.6f, 0.6f, 1f);
-        pop.To = Vector3.One;
-        pop.DurationSeconds = 0.2f;
-        pop.Ease = Ease.OutBack;
-        return pop;
-    }
-
-    // TODO: the HUD work lays out the real HUD (bars with frames, power-up buttons, pause button); this is the
-    // plain layout of the four bars, names and the wave label that the round fills.
-    private static void BuildHud(IngameUI hud)
-    {
-        var bars = new Sprite[Game.Slots];
-        var names = new Label[Game.Slots];
-        for (int i = 0; i < Game.Slots; i++)
-        {
-            float x = 170f + i * 310f;
-            Sprite bar = AddWidget<Sprite>(hud.Owner, "HealthBar" + i);
-            bar.SpriteName = "bar_fill";
-            bar.SetAnchor(Vector2.Zero);
-            bar.Offset = new Vector2(x, 40f);
-            bar.Size = new Vector2(260f, 22f);
-            bars[i] = bar;
-
-            Label label = AddWidget<Label>(hud.Owner, "Name" + i);
-            label.SetAnchor(Vector2.Zero);
-            label.Offset = new Vector2(x, 70f);
-            label.Size = new Vector2(260f, 28f);
-            label.FontSize = 22f;
-            names[i] = label;
-        }
-
-        Label wave = AddWidget<Label>(hud.Owner, "WaveName");
-        wave.SetAnchor(new Vector2(0.5f, 0f));
-        wave.Offset = new Vector2(0f, 110f);
-        wave.Size = new Vector2(400f, 32f);
-        hud.sprHealthBar = bars;
-        hud.lbName = names;
-        hud.lbWaveName = wave;
+        Vector2 full = WidgetSystem.DefaultScreenSize;
+        float scale = MathF.Min(screen.Height / box.Height, screen.Width / box.Width);
+        // Screen x grows toward world −z, screen y toward world −y.
+        float centreZ = box.X + box.Width / 2f + (screen.X + screen.Width / 2f - full.X / 2f) / scale;
+        float centreY = box.Y + (screen.Bottom - full.Y / 2f) / scale - (screen.Height - box.Height * scale) / 2f / scale;
+        rig.FitArena(new Vector3(0f, centreY, centreZ), full.Y / scale);
     }
 }

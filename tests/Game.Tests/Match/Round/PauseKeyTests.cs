@@ -10,7 +10,8 @@ public class PauseKeyTests
     {
         using var round = new RoundFixture();
         Game game = round.Game;
-        game.LoadGameplay(Game.GameplayMode.ENDLESS, -1, -1);
+        // An adventure: in an endless run a pause leaves for the menu.
+        game.LoadGameplay(Game.GameplayMode.ADVENTURE, 0, 0);
         game.TouchToStartGame();
         Assert.True(round.Host.RunUntil(() => game.playerController.canControl, 5f));
 

@@ -207,7 +207,10 @@ public sealed class RoundLifecycleTests
     {
         using var round = new RoundFixture();
         Game game = round.Game;
-        round.PlayEndlessPastCountdown();
+        // An adventure: in an endless run a pause leaves for the menu.
+        game.LoadGameplay(Game.GameplayMode.ADVENTURE, 0, 0);
+        game.TouchToStartGame();
+        Assert.True(round.Host.RunUntil(() => game.playerController.canControl, 5f));
 
         game.PauseGame();
         Assert.False(game.playerController.canControl);

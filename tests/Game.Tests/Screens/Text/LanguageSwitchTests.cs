@@ -14,7 +14,7 @@ public class LanguageSwitchTests
         using var round = new RoundFixture();
         GameLanguguage language = round.Game.language;
         (Label? Label, string Key)[] labels = GameLanguguage.FixedLabels(language);
-        Assert.True(labels.Count(l => l.Label is not null) >= 6, "the menu and round screens hand their labels over");
+        Assert.True(labels.Count(l => l.Label is not null) >= 30, "the menu and round screens hand their labels over");
 
         for (int index = language.packNode.Length - 1; index >= 0; index--)
         {
