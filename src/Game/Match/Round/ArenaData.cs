@@ -250,6 +250,46 @@ public sealed record ArenaData
                 fail($"killZones[{i}]", $"\"{k.Name}\" is not a kill zone name or lies on the wrong side of the arena");
             }
         }
+
+        CheckKillZoneRing(fail);
+    }
+
+    /// <summary>
+    /// The four zones close a ring around every solid: the bottom and top zones span from the right zone to the left,
+    /// the side zones from the bottom to the top, so whatever falls through a gap or off an open edge meets one.
+    /// </summary>
+    private void CheckKillZoneRing(Action<string, string> fail)
+    {
+        ArenaBlockData Zone(string name) => KillZones.First(k => k.Name == name);
+        (float Min, float Max) SpanZ(ArenaBlockData b) => (b.Z - b.Bounds().HalfZ, b.Z + b.Bounds().HalfZ);
+        (float Min, float Max) SpanY(ArenaBlockData b) => (b.Y - b.Bounds().HalfY, b.Y + b.Bounds().HalfY);
+
+        ArenaBlockData left = Zone("Left"), right = Zone("Right"), top = Zone("Top"), bottom = Zone("Bottom");
+        float innerLeft = SpanZ(left).Min, innerRight = SpanZ(right).Max;
+        float innerTop = SpanY(top).Min, innerBottom = SpanY(bottom).Max;
+        foreach (ArenaBlockData across in (ArenaBlockData[])[bottom, top])
+        {
+            if (SpanZ(across).Min > innerRight || SpanZ(across).Max < innerLeft)
+            {
+                fail("killZones", $"\"{across.Name}\" must reach from the \"Right\" zone to the \"Left\" one");
+            }
+        }
+
+        foreach (ArenaBlockData side in (ArenaBlockData[])[left, right])
+        {
+            if (SpanY(side).Min > innerBottom || SpanY(side).Max < innerTop)
+            {
+                fail("killZones", $"\"{side.Name}\" must reach from the \"Bottom\" zone to the \"Top\" one");
+            }
+        }
+
+        foreach ((ArenaBlockData block, int i, string list) in Named(Platforms, "platforms").Concat(Named(Walls, "walls")).Concat(Named(Scenery, "scenery")))
+        {
+            if (SpanZ(block).Min <= innerRight || SpanZ(block).Max >= innerLeft || SpanY(block).Min <= innerBottom || SpanY(block).Max >= innerTop)
+            {
+                fail($"{list}[{i}]", "reaches into or past the kill zones around the arena");
+            }
+        }
     }
 
     private void CheckStandingPoints(string list, IReadOnlyList<ArenaPointData> points, float maxDrop, Action<string, string> fail)

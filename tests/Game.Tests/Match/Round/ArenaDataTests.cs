@@ -19,6 +19,10 @@ public sealed class ArenaDataTests
         { "endless glide", a => a["glide"]!["seconds"] = 2, "glide.seconds" },
         { "platform in the box drop", a => a["platforms"]!.AsArray().Add(Block("Shelf", 0, 6, 3, 0.4f)), "platforms[" },
         { "weightless prop", a => a["scenery"]![0]!["mass"] = 0, "scenery[0].mass" },
+        { "bottom zone short of the gap", a => a["killZones"]![3]!["width"] = 10, "killZones" },
+        { "bottom zone off to one side", a => a["killZones"]![3]!["z"] = 12, "killZones" },
+        { "side zone ending above the floor", a => a["killZones"]![0]!["height"] = 4, "killZones" },
+        { "floor running into the side zone", a => a["platforms"]![0]!["width"] = 19, "platforms[0]" },
     };
 
     [Theory]

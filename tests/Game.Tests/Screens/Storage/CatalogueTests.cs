@@ -54,6 +54,7 @@ public sealed class CatalogueTests
         { "nine levels", c => c["adventures"]![1]!["connectedPrefabID"]!.AsArray().Add(0), "adventures[1].connectedPrefabID" },
         { "unknown arena", c => c["adventures"]![2]!["connectedPrefabID"]![3] = 77, "adventures[2].connectedPrefabID[3]" },
         { "unknown attack type", c => c["weapons"]![0]!["attackType"] = "Laser", "$.weapons[0].attackType" },
+        { "attack type out of range", c => c["weapons"]![0]!["attackType"] = 7, "$.weapons[0].attackType" },
         { "unknown shot sound", c => c["weapons"]![3]!["shootSound"] = "Kazoo", "$.weapons[3].shootSound" },
         { "misspelt field", c => c["weapons"]![0]!["damge"] = 3, "$.weapons[0]" },
         { "missing field", c => c["weapons"]![0]!.AsObject().Remove("damage"), "$.weapons[0]" },
