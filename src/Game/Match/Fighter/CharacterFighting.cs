@@ -160,8 +160,8 @@ public sealed class CharacterFighting : Component, IFrameUpdate
         if (Component.Exists(w))
         {
             RigidBody body = w.body;
-            body.AddForce(Vector3.UnitY * 10f);
-            body.AddTorque(Vector3.UnitY * 1000f);
+            body.AddForce(Vector3.UnitY * 10f * Weapon.PushScale);
+            body.AddTorque(Vector3.UnitY * 1000f * Weapon.PushScale);
             if (w.GetComponent<CharacterStayInDimension>() is { } planeLock)
             {
                 planeLock.Enabled = true;
@@ -179,7 +179,7 @@ public sealed class CharacterFighting : Component, IFrameUpdate
         if (Component.Exists(w))
         {
             RigidBody body = w.body;
-            body.AddForce(Vector3.UnitY * Weapon.DropPopImpulse, PushKind.Impulse);
+            body.AddForce(Vector3.UnitY * Weapon.DropPopImpulse * Weapon.PushScale, PushKind.Impulse);
             body.AddTorque(Vector3.UnitX * 1_000_000f, PushKind.Acceleration);
             body.AngularDrag = 0f;
             w.Transform.LocalScale = new Vector3(1.25f);

@@ -23,7 +23,14 @@ public sealed class Weapon : Component, IFrameUpdate, IStepUpdate
 {
     public const int MaxLevel = 9;
 
-    /// <summary>The upward impulse of a dropped gun.</summary>
+    /// <summary>
+    /// Share of the recoil and drop pushes that reaches the gun and its holder: like a hit's, they are sized for a far
+    /// heavier ragdoll (see <see cref="CharacterPart.ImpulseScale"/>). At full size an automatic's recoil shoved our
+    /// fighter two units back into the wall and folded it within a second of fire.
+    /// </summary>
+    public const float PushScale = CharacterPart.ImpulseScale;
+
+    /// <summary>The upward impulse of a dropped gun, before <see cref="PushScale"/>.</summary>
     public const float DropPopImpulse = 50f;
 
     /// <summary>An emptied gun is destroyed this long after its last shot.</summary>
@@ -284,7 +291,7 @@ public sealed class Weapon : Component, IFrameUpdate, IStepUpdate
 
         if (owner?.mainRig is { } main && muzzleTransform is not null)
         {
-            main.AddForce(-muzzleTransform.Forward * recoilForce * 20f, PushKind.Impulse);
+            main.AddForce(-muzzleTransform.Forward * recoilForce * 20f * PushScale, PushKind.Impulse);
         }
     }
 
@@ -309,7 +316,7 @@ public sealed class Weapon : Component, IFrameUpdate, IStepUpdate
         {
             if (muzzleTransform is not null)
             {
-                body.AddForce(-muzzleTransform.Forward * 30f, PushKind.Impulse);
+                body.AddForce(-muzzleTransform.Forward * 30f * PushScale, PushKind.Impulse);
             }
 
             // The holder of this moment: bullets fired after the gun fell out of the hand credit nobody.
@@ -326,8 +333,8 @@ public sealed class Weapon : Component, IFrameUpdate, IStepUpdate
         }
 
         Vector3 back = -muzzleTransform.Forward;
-        body.AddForce(back * 20f, PushKind.Impulse);
-        owner?.holderRig?.AddForce(back * recoilForce, PushKind.Impulse);
+        body.AddForce(back * 20f * PushScale, PushKind.Impulse);
+        owner?.holderRig?.AddForce(back * recoilForce * PushScale, PushKind.Impulse);
     }
 
     private Bullet? Launch(Bullet? template, CharacterInformation? shooter)

@@ -17,10 +17,9 @@ public static class WeaponTemplate
     public static readonly Vector3 BodySize = new(0.7f, 0.22f, 0.12f);
 
     /// <summary>
-    /// Mass of a gun, kg. Heavy enough that the drop's pop (an impulse of 50) throws it up a few units instead of out
-    /// of the arena, light enough for a forearm to carry.
+    /// Mass of a gun, kg: light for a forearm to carry; with the scaled pushes the drop's pop throws it up a few units.
     /// </summary>
-    public const float GunMass = 5f;
+    public const float GunMass = 0.25f;
 
     /// <param name="sounds">The synthesised sounds, when the host has them (not headless).</param>
     public static Weapon Build(WeaponData data, SoundBank? sounds = null)

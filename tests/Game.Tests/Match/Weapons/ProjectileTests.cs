@@ -126,10 +126,12 @@ public sealed class ProjectileTests
         game.mapPrefabs = game.mapPrefabs.Where(m => m.id == 0).ToArray();
         round.PlayEndlessPastCountdown();
         CharacterInformation player = game.players[0];
-        foreach (CharacterInformation enemy in game.players.Skip(1))
-        {
-            enemy.Health.currentHealth = 40f;
-        }
+        CharacterInformation victim = game.players[1];
+        victim.Health.currentHealth = 40f;
+
+        // On the floor a few units ahead of the player, the nearest enemy and so the auto-aim's target.
+        Vector3 root = victim.tweener!.Transform.Position;
+        victim.tweener.Transform.Position = new Vector3(0f, root.Y, player.mainRig.Position.Z - 4.5f);
 
         Weapon gun = game.SpawnWeapon(2, player, Vector3.Zero, true)!;
         round.Host.RunSeconds(0.5f);
@@ -137,15 +139,9 @@ public sealed class ProjectileTests
         Assert.True(Vector3.Distance(gun.Transform.Position, player.holderRig.Position) < 0.8f, $"gun at {gun.Transform.Position}, hand at {player.holderRig.Position}");
 
         CharacterInformation? killer = null;
-        foreach (CharacterInformation enemy in game.players.Skip(1))
-        {
-            enemy.Health.OnStickmanDie += (_, k) => killer = k;
-        }
-
-        // The auto-aim picks the nearest enemy.
+        victim.Health.OnStickmanDie += (_, k) => killer = k;
         game.playerController.OnHoldButtonAttack();
-        Assert.True(round.Host.RunUntil(() => game.players.Skip(1).Any(p => !p.isAlive), 10f),
-            string.Join(", ", game.players.Skip(1).Select(p => $"{p.Name} has {p.Health.currentHealth}")));
+        Assert.True(round.Host.RunUntil(() => !victim.isAlive, 10f), $"{victim.Name} still has {victim.Health.currentHealth}");
         Assert.Same(player, killer);
         Assert.Equal(1, player.kills);
     }
