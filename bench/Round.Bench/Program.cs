@@ -7,7 +7,8 @@ namespace Scuffle.Round.Bench;
 /// <summary>
 /// Plays the app's headless round and prints the bytes the main thread allocates per frame (median, 99th percentile,
 /// mean, worst), so per-frame garbage in the loop shows up. Run by hand:
-/// <c>dotnet run -c Release --project bench/Round.Bench [seconds] [seed]</c>.
+/// <c>dotnet run -c Release --project bench/Round.Bench [seconds] [seed]</c>; with <c>auto [seconds] [seed]</c> first it
+/// times a round that the computer fights on all four sides instead (<see cref="AutoRound"/>).
 /// </summary>
 public static class Program
 {
@@ -16,6 +17,13 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "auto")
+        {
+            float autoSeconds = args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out float a) && a > 0f ? a : 120f;
+            int autoSeed = args.Length > 2 && int.TryParse(args[2], out int k) ? k : 7;
+            return AutoRound.Run(autoSeconds, autoSeed);
+        }
+
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out float s) && s > 0f ? s : 20f;
         int seed = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 7;
         Log.ConsoleEnabled = false;

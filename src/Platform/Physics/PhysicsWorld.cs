@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -195,8 +196,24 @@ public sealed class PhysicsWorld : IDisposable
         return !_ignoredPairs.ContainsKey(idA < idB ? (idA, idB) : (idB, idA));
     }
 
+    /// <summary>
+    /// <see cref="Stopwatch"/> ticks of the last step as a whole, our work around the simulation included; for
+    /// benchmarks.
+    /// </summary>
+    public long LastStepTicks { get; private set; }
+
+    /// <summary><see cref="Stopwatch"/> ticks that Jitter2's own simulation took in the last step; for benchmarks.</summary>
+    public long LastSimulationTicks { get; private set; }
+
     /// <summary>One step of <paramref name="dt"/> seconds: queued pushes, simulation, pose write-back, contact callbacks.</summary>
     internal void Step(float dt)
+    {
+        long start = Stopwatch.GetTimestamp();
+        StepWorld(dt);
+        LastStepTicks = Stopwatch.GetTimestamp() - start;
+    }
+
+    private void StepWorld(float dt)
     {
         if (_native is not { } native)
         {
@@ -234,7 +251,9 @@ public sealed class PhysicsWorld : IDisposable
             _joints[i].ApplySpring(dt);
         }
 
+        long simulationStart = Stopwatch.GetTimestamp();
         native.Step(dt, multiThread: false);
+        LastSimulationTicks = Stopwatch.GetTimestamp() - simulationStart;
 
         if (_depthDirty)
         {

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Globalization;
+using Scuffle.App;
+using Director = Scuffle.Game.Match.Round.Game;
+using Scuffle.Platform.Diagnostics;
+using Scuffle.Platform.Hosting;
+using Scuffle.Platform.Physics;
+using Scuffle.Platform.Services;
+
+namespace Scuffle.Round.Bench;
+
+/// <summary>
+/// The game's real work at its busiest: a headless endless round in which the computer drives all four fighters
+/// (stored "AUTO" true), with the guns, bullets, grenades and crates that brings. A round that ends is started again, so
+/// every measured second is a fight. Prints simulated seconds per wall second, the cost of a physics step and of a
+/// frame (mean and 99th percentile), allocations per frame, peak memory, and last the ratio of the game's frame to
+/// Jitter2's own simulation of the same bodies, joints and contacts.
+/// </summary>
+internal static class AutoRound
+{
+    // The round's start (spawns, the countdown, the first drops) allocates by design; the fight after it is what counts.
+    private const float WarmUpSeconds = 5f;
+
+    /// <summary>With the player's fighter down or no fight on this long, the next round starts.</summary>
+    private const float RestartAfterSeconds = 8f;
+
+    public static int Run(float seconds, int seed)
+    {
+        Log.ConsoleEnabled = false;
+        string dir = Path.Combine(Path.GetTempPath(), "scuffle-auto-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CommandLine options = CommandLine.Parse(["--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir]);
+            using PlatformServices services = PlatformServices.Open(options);
+            Settings.SetString("AUTO", "true");
+            using var host = new HeadlessHost(options.Seed);
+            services.Attach(host.Scene, host.Loop);
+            Director game = GameStartup.Start(host.Scene, options);
+            PhysicsWorld physics = host.Scene.Physics;
+            float dt = host.FrameSeconds;
+            float sinceFight = 0f;
+
+            void KeepFighting()
+            {
+                bool fighting = game.inGameplay && game.playerController.canControl && game.players[0] is { isAlive: true };
+                sinceFight = fighting ? 0f : sinceFight + dt;
+                if (sinceFight > RestartAfterSeconds)
+                {
+                    sinceFight = 0f;
+                    game.LoadGameplay(Director.GameplayMode.ENDLESS, -1, -1);
+                    game.TouchToStartGame();
+                }
+            }
+
+            for (int i = 0; i < (int)(WarmUpSeconds / dt); i++)
+            {
+                host.Loop.RunFrame(dt);
+                KeepFighting();
+            }
+
+            int frames = (int)MathF.Round(seconds / dt);
+            var frameTicks = new long[frames];
+            var bytes = new long[frames];
+            var stepTicks = new List<long>(frames);
+            var simulationTicks = new List<long>(frames);
+            long peakWorkingSet = Environment.WorkingSet;
+            int gcBefore = GC.CollectionCount(0);
+            var wall = Stopwatch.StartNew();
+            for (int i = 0; i < frames; i++)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                host.Loop.RunFrame(dt);
+                frameTicks[i] = Stopwatch.GetTimestamp() - start;
+                bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+                // One step per frame here (also in the slow motion, whose step halves with the time scale).
+                if (host.Loop.StepsLastFrame == 1)
+                {
+                    stepTicks.Add(physics.LastStepTicks);
+                    simulationTicks.Add(physics.LastSimulationTicks);
+                }
+
+                KeepFighting();
+                if (i % 60 == 0)
+                {
+                    peakWorkingSet = Math.Max(peakWorkingSet, Environment.WorkingSet);
+                }
+            }
+
+            wall.Stop();
+            int collections = GC.CollectionCount(0) - gcBefore;
+            peakWorkingSet = Math.Max(peakWorkingSet, Process.GetCurrentProcess().PeakWorkingSet64);
+            double frameMean = MeanMicroseconds(frameTicks);
+            double simulationMean = MeanMicroseconds(simulationTicks);
+
+            Console.WriteLine(Invariant($"AUTO endless: {seconds} simulated s after {WarmUpSeconds} s of warm-up, seed {seed}, {frames} frames"));
+            Console.WriteLine(Invariant($"simulated seconds per wall second: {seconds / wall.Elapsed.TotalSeconds:F1}"));
+            Console.WriteLine(Invariant($"physics step (ours and Jitter2): mean {MeanMicroseconds(stepTicks):F1} µs, p99 {P99Microseconds(stepTicks):F1} µs"));
+            Console.WriteLine(Invariant($"frame: mean {frameMean:F1} µs, p99 {P99Microseconds(frameTicks):F1} µs"));
+            Console.WriteLine(Invariant($"bytes per frame: mean {bytes.Average():F0}, median {Percentile(bytes, 0.5)}, p99 {Percentile(bytes, 0.99)}, {collections} gen-0 collections"));
+            Console.WriteLine(Invariant($"peak working set: {peakWorkingSet / (1024.0 * 1024.0):F1} MiB; managed heap now {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MiB"));
+            Console.WriteLine(Invariant($"Jitter2 alone (its own simulation inside the same world): mean {simulationMean:F1} µs, p99 {P99Microseconds(simulationTicks):F1} µs per step"));
+            Console.WriteLine(Invariant($"ratio of the game's frame to Jitter2's step: {frameMean / simulationMean:F3}"));
+            return 0;
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    private static double MeanMicroseconds(IReadOnlyCollection<long> ticks) =>
+        ticks.Count == 0 ? 0d : ticks.Average() * 1e6 / Stopwatch.Frequency;
+
+    private static double P99Microseconds(IEnumerable<long> ticks) => Percentile(ticks, 0.99) * 1e6 / Stopwatch.Frequency;
+
+    private static long Percentile(IEnumerable<long> values, double fraction)
+    {
+        long[] sorted = values.OrderBy(v => v).ToArray();
+        return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
+    }
+}
