@@ -340,8 +340,12 @@ public sealed partial class Game
         weaponCreated.Clear();
     }
 
-    // TODO: the weapons work adds bullets; every bullet in the scene goes here when a wave or the round ends.
+    /// <summary>Every projectile in flight (bullets, bouncing bullets, grenades) is gone when a wave or the round ends.</summary>
     private void DestroyBullets()
     {
+        foreach (Bullet bullet in Scene.FindAll<Bullet>(includeInactive: true))
+        {
+            Scene.Destroy(bullet.Owner);
+        }
     }
 }

@@ -37,9 +37,9 @@ public sealed class RoundEndAdTests : IDisposable
         float ended = EndTheRound();
         Assert.True(_round.Host.RunUntil(() => AdNetworkRuntime.Current.Showing is not null, 3f));
         _round.Host.RunSeconds(2f * AdAnswerTimeoutSeconds);
-        Assert.NotEqual("PostGame", Game.ingameUI.Showing);
+        Assert.False(_round.PostRoundShown);
 
-        Assert.True(_round.Host.RunUntil(() => Game.ingameUI.Showing == "PostGame", 3f * AdAnswerTimeoutSeconds));
+        Assert.True(_round.Host.RunUntil(() => _round.PostRoundShown, 3f * AdAnswerTimeoutSeconds));
         Assert.True(source.Closed);
         Assert.InRange(_round.Scene.Time.RealTime - ended, 2.5f + 3f * AdAnswerTimeoutSeconds + 0.9f, 2.5f + 3f * AdAnswerTimeoutSeconds + 1.3f);
     }
@@ -51,7 +51,7 @@ public sealed class RoundEndAdTests : IDisposable
         _kit.AdsManagerList().Add(source);
 
         float ended = EndTheRound();
-        Assert.True(_round.Host.RunUntil(() => Game.ingameUI.Showing == "PostGame", 2f * AdAnswerTimeoutSeconds + 4f));
+        Assert.True(_round.Host.RunUntil(() => _round.PostRoundShown, 2f * AdAnswerTimeoutSeconds + 4f));
         Assert.NotNull(source.Callback);
         Assert.InRange(_round.Scene.Time.RealTime - ended, 2.5f + AdAnswerTimeoutSeconds + 0.9f, 2.5f + AdAnswerTimeoutSeconds + 1.1f);
 
@@ -59,7 +59,7 @@ public sealed class RoundEndAdTests : IDisposable
         Game.StartNewGame();
         source.Callback!(true);
         _round.Host.RunSeconds(2f);
-        Assert.Equal("PreGame", Game.ingameUI.Showing);
+        Assert.True(_round.PreRoundShown);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class RoundEndAdTests : IDisposable
         _kit.AdsManagerList().Add(new ThrowingSource());
 
         float ended = EndTheRound();
-        Assert.True(_round.Host.RunUntil(() => Game.ingameUI.Showing == "PostGame", 5f));
+        Assert.True(_round.Host.RunUntil(() => _round.PostRoundShown, 5f));
 
         Assert.InRange(_round.Scene.Time.RealTime - ended, 3.4f, 3.6f);
         Assert.False(Game.inGameplay);

@@ -81,6 +81,12 @@ public sealed class RoundFixture : IDisposable
     public static void Kill(CharacterInformation victim, CharacterInformation? attacker = null) =>
         victim.Health.TakeDamage(100_000f, attacker, false);
 
+    /// <summary>The round's post-round panel (results and coins) is up.</summary>
+    public bool PostRoundShown => Game.ingameUI.Showing == "PostGame";
+
+    /// <summary>The round's pre-round panel (how to play, the gun chooser) is up.</summary>
+    public bool PreRoundShown => Game.ingameUI.Showing == "PreGame";
+
     /// <summary>Every live object of the scene, active or not.</summary>
     public int ObjectCount() => Scene.Roots.Sum(r => r.SelfAndDescendants().Count());
 

@@ -141,7 +141,7 @@ public sealed class RoundOutcomeTests
         Assert.False(p[0].isAlive);
         Assert.False(game.playerController.Owner.ActiveSelf);
         Assert.False(game.allowSpawn);
-        Assert.Equal("PostGame", game.ingameUI.Showing);
+        Assert.True(round.PostRoundShown);
         Assert.Equal(string.Empty, game.ingameUI.CentreText);
         Assert.Equal(1, p[0].waves);
     }

@@ -163,8 +163,10 @@ public sealed class RoundSequencesTests
         Assert.Empty(game.createdBox);
         Assert.Equal(1f, game.dailyMission.ProgressOf(MissionType.ClearWave));
         Assert.Contains(game.ingameUI.CentreText, Enumerable.Range(0, 6).Select(i => game.language.Text("donewavecall" + i)));
+        Bullet inFlight = SlowBullet(round.Scene);
         float gameTime = round.Scene.Time.Time;
         round.Host.RunSeconds(0.95f);
+        Assert.True(Component.Exists(inFlight));
         Assert.Equal(0.5f, round.Scene.Time.TimeScale);
         round.Host.RunSeconds(0.1f);
 
@@ -172,6 +174,7 @@ public sealed class RoundSequencesTests
         Assert.Equal((1f, NormalStepSeconds), (round.Scene.Time.TimeScale, round.Scene.Time.StepSeconds));
         Assert.InRange(round.Scene.Time.Time - gameTime, 0.49f, 0.56f);
         Map map = game.playingMap!;
+        Assert.False(Component.Exists(inFlight));
         Assert.NotEqual(firstArena, map.id);
         Assert.Equal(1, game.gameSession.sessionCount);
         Assert.Empty(game.weaponCreated);
@@ -213,8 +216,11 @@ public sealed class RoundSequencesTests
 
         Kill(p[1], p[0]);
         Kill(p[2], p[0]);
+        Bullet inFlight = SlowBullet(round.Scene);
         Kill(p[3], p[0]);
+        round.Host.RunFrames(1);
 
+        Assert.False(Component.Exists(inFlight));
         Assert.Equal(game.language.Text("youwin"), game.ingameUI.CentreText);
         Assert.False(game.spawnWeaponCoro!.IsRunning);
         Assert.False(game.playerController.Owner.ActiveSelf);
@@ -228,9 +234,9 @@ public sealed class RoundSequencesTests
         Assert.Equal(["EndGame"], reported);
         // No ad: the panel opens one second after the kit's answer.
         round.Host.RunSeconds(0.8f);
-        Assert.NotEqual("PostGame", game.ingameUI.Showing);
+        Assert.False(round.PostRoundShown);
         round.Host.RunSeconds(0.2f);
-        Assert.Equal("PostGame", game.ingameUI.Showing);
+        Assert.True(round.PostRoundShown);
         Assert.Equal(string.Empty, game.ingameUI.CentreText);
         Assert.True(game.shopcoin.IsCoinTopRightShown);
 
@@ -253,7 +259,7 @@ public sealed class RoundSequencesTests
         round.Host.RunSeconds(5f);
 
         Assert.Equal(0, getTotalKills());
-        Assert.NotEqual("PostGame", game.ingameUI.Showing);
+        Assert.False(round.PostRoundShown);
     }
 
     [Fact]
@@ -269,7 +275,7 @@ public sealed class RoundSequencesTests
         round.Host.RunSeconds(4f);
 
         Assert.Equal(1, getTotalKills());
-        Assert.Equal("PostGame", game.ingameUI.Showing);
+        Assert.True(round.PostRoundShown);
     }
 
     [Fact]
@@ -288,7 +294,16 @@ public sealed class RoundSequencesTests
         Assert.False(game.playerController.canControl);
         Assert.False(game.playerController.Owner.ActiveSelf);
         round.Host.RunSeconds(3f);
-        Assert.Equal("PostGame", game.ingameUI.Showing);
+        Assert.True(round.PostRoundShown);
         Assert.False(game.playerController.Owner.ActiveSelf);
+    }
+
+    /// <summary>A bullet drifting slowly up high over the arena, touching nothing for a while.</summary>
+    private static Bullet SlowBullet(Scene scene)
+    {
+        Bullet bullet = scene.Spawn(ProjectileTemplates.Bullet(), new Vector3(0f, 25f, 0f), Quaternion.Identity);
+        bullet.speed = 0.5f;
+        bullet.moveDirection = Vector3.UnitY;
+        return bullet;
     }
 }
