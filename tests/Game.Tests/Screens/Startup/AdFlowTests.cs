@@ -62,6 +62,24 @@ public sealed class AdFlowTests : IDisposable
         Assert.Equal(0, AdNetworkRuntime.Current.Script(AdNetworkRuntime.AdcolonyName).ShowRequests(AdKind.Interstitial));
     }
 
+    [Theory]
+    [InlineData(ShowOutcome.Completed, true)]
+    [InlineData(ShowOutcome.Skipped, false)]
+    [InlineData(ShowOutcome.Failed, false)]
+    public void A_rewarded_video_of_the_first_network_rewards_only_a_completed_view(ShowOutcome outcome, bool rewarded)
+    {
+        AdNetworkRuntime.Current.Script(AdNetworkRuntime.AdmobName).QueueShows(AdKind.Rewarded, outcome);
+        var rewards = new List<bool>();
+        var closes = new List<bool>();
+
+        _kit.ShowRewardedVideo(closes.Add, (ok, _, _) => rewards.Add(ok), false);
+        Assert.True(_round.Host.RunUntil(() => closes.Count > 0, 4f));
+
+        Assert.Equal([rewarded], rewards);
+        Assert.Equal([rewarded], closes);
+        Assert.Equal(1, AdNetworkRuntime.Current.Script(AdNetworkRuntime.AdmobName).ShowRequests(AdKind.Rewarded));
+    }
+
     public void Dispose()
     {
         _round.Scene.Destroy(_kit.Owner);
