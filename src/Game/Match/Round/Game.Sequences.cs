@@ -59,15 +59,9 @@ public sealed partial class Game
             fighter.DeFreeze();
         }
 
-        // The pre-round panel, the name prompt and the search can outlast the computer's start delay: it counts
-        // from the end of the countdown, not from the session's creation.
-        foreach (CharacterInformation fighter in players)
-        {
-            if (fighter.GetComponent<AIController>() is { Enabled: true } ai)
-            {
-                ai.ResetDelay();
-            }
-        }
+        // The computer's start delay counts from here, not from the session's creation.
+        HoldComputer();
+        _holdComputer = false;
 
         if (PersistenData.UsingWeapon != -1 && players[0].waves == 0)
         {
@@ -300,6 +294,17 @@ public sealed partial class Game
 
     /// <summary>Drops any ad answer still to come: the round it belonged to is gone.</summary>
     private void ForgetEndgameAd() => _adRequest++;
+
+    private void HoldComputer()
+    {
+        foreach (CharacterInformation fighter in players)
+        {
+            if (Exists(fighter) && fighter.GetComponent<AIController>() is { Enabled: true } ai)
+            {
+                ai.ResetDelay();
+            }
+        }
+    }
 
     private void SetPauseButtonPicture(string picture)
     {

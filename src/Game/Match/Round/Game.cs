@@ -103,6 +103,10 @@ public sealed partial class Game : Component, IFrameUpdate
 
     private bool _controlsOnBeforePause;
 
+    // From a session's start to the end of its countdown the computer does not act: the pre-round panel, the name
+    // prompt and the search can outlast its start delay, which therefore only starts to run when the countdown ends.
+    private bool _holdComputer;
+
     private InputState? _input;
 
     /// <summary>The drop points of the arena on screen, or the scene's own when the arena has none.</summary>
@@ -286,6 +290,11 @@ public sealed partial class Game : Component, IFrameUpdate
 
     public void OnFrame()
     {
+        if (_holdComputer)
+        {
+            HoldComputer();
+        }
+
         if (!debugAids || _input is not { } input)
         {
             return;
@@ -494,6 +503,7 @@ public sealed partial class Game : Component, IFrameUpdate
                   (levelID + 1).ToString(CultureInfo.InvariantCulture);
         }
 
+        _holdComputer = true;
         playerController.canControl = false;
         playerController.holdAttack = false;
         playerController.StopWorldFreeze();

@@ -43,14 +43,17 @@ public sealed class RoundSequencesTests
     }
 
     [Fact]
-    public void The_computer_waits_its_start_delay_from_the_end_of_the_countdown_not_from_the_pre_round_panel()
+    public void The_computer_does_not_act_before_the_countdown_ends_and_waits_its_start_delay_from_there()
     {
         using var round = new RoundFixture();
         Game game = round.Game;
         game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
-        // A long look at the how-to-play pages and the search.
+        // A long look at the how-to-play pages and the search, then the countdown: the computer does not start.
         round.Host.RunSeconds(6f);
+        Assert.All(game.players.Skip(1), f => Assert.True(f.Require<AIController>().startDelay > 1.9f));
         game.TouchToStartGame();
+        round.Host.RunSeconds(2f);
+        Assert.All(game.players.Skip(1), f => Assert.True(f.Require<AIController>().startDelay > 1.9f));
         Assert.True(round.Host.RunUntil(() => game.playerController.canControl, 4f));
 
         foreach (CharacterInformation fighter in game.players.Skip(1))
