@@ -265,11 +265,11 @@ public sealed partial class Game : Component, IFrameUpdate
         }
 
         Weapon weapon = Scene.Spawn(template, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
-        if (holder is not null)
-        {
-            holder.GetComponent<CharacterFighting>()?.PickupWeapon(weapon, forcePick);
-        }
-        else
+        CharacterFighting? hands = holder?.GetComponent<CharacterFighting>();
+        hands?.PickupWeapon(weapon, forcePick);
+
+        // A gun no hand took (none given, or an armed holder without forcePick) falls loose and spinning.
+        if (hands?.weapon != weapon)
         {
             weapon.body.AddTorque(Vector3.UnitX * 1_000_000f, PushKind.Acceleration);
         }

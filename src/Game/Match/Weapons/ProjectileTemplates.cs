@@ -22,6 +22,7 @@ public static class ProjectileTemplates
         SceneObject root = Body("Bullet", radius, 0.05f, out _);
         Look(root, "bullet", new Vector2(radius * 6f, radius * 2.4f), new ColorF(1f, 0.9f, 0.5f));
         Bullet bullet = root.AddComponent<Bullet>();
+        root.AddComponent<CameraShakeCaller>();
         bullet.hitpar = Sparks(root, "HitSparks", new ColorF(1f, 0.8f, 0.4f), 8);
         return bullet;
     }

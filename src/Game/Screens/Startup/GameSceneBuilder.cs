@@ -145,6 +145,7 @@ public static class GameSceneBuilder
         body.Mass = 1f;
         cameraRig.AddComponent<CameraShakeController>().menuVisualEffect = demo;
         cameraRig.AddComponent<CameraRigSpring>();
+        cameraRig.AddComponent<CameraShake>();
     }
 
     private static T AddWidget<T>(SceneObject parent, string name)
