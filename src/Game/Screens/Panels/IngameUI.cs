@@ -1,5 +1,7 @@
 namespace Scuffle.Game.Screens.Panels;
 
+using AnalyticsSDK;
+using MobileAdsSDK;
 using System.Globalization;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
@@ -79,6 +81,8 @@ public sealed class IngameUI : GameUI
     public SceneObject? x2CoinButton;
     public Tween[] tweenItems = [];
 
+    private static AdsEventHandler? _onDoubleCoinAdClosed;
+
     /// <summary>Coins paid for the last round: what a rewarded video pays once more.</summary>
     [NotCloned]
     public int currentCoinEarned;
@@ -88,7 +92,7 @@ public sealed class IngameUI : GameUI
     public List<SelectWeaponPrefab>? currentListing;
 
     /// <summary>Reports a screen view to analytics; a report that throws is ignored.</summary>
-    public Action<string>? ScreenReporter;
+    public Action<string>? ScreenReporter = GoogleAnalytics.LogScreenView;
 
     /// <summary>Opens a web address outside the game (the host's browser); null logs it only (headless, tests).</summary>
     public Action<string>? OpenUrl;
@@ -243,6 +247,38 @@ public sealed class IngameUI : GameUI
         // TODO: endless asks for the player's name when none is stored (FirestSetName.Show) and then runs the opponent
         // search (PVP.Show), which calls StartPlayGameOk; both are later work, so the round starts at once.
         StartPlayGameOk();
+    }
+
+    /// <summary>Asks for a rewarded video that pays the round's coins once more; the offer goes away either way.</summary>
+    public void x2Coin()
+    {
+        if (!BaseMobileAdsSDKManager.Instance.RewardVideoIsReady())
+        {
+            return;
+        }
+
+        BaseMobileAdsSDKManager.Instance.ShowRewardedVideo(OnDoubleCoinAdClosed, OnDoubleCoinRewarded, false);
+        x2CoinButton?.SetActive(false);
+        x2CoinButtonA?.SetActive(false);
+    }
+
+    /// <summary>The close callback of the double-coin video: one instance for the program's life, it only logs.</summary>
+    public static AdsEventHandler OnDoubleCoinAdClosed => _onDoubleCoinAdClosed ??=
+        closed => LogUtils.LogError("======== Reward Ads Close callback: " + (closed ? "True" : "False") + "=============");
+
+    /// <summary>The reward callback: a watched video pays the last round's coins again; type and amount are not used.</summary>
+    public void OnDoubleCoinRewarded(bool success, string type, float amount)
+    {
+        if (success)
+        {
+            PersistenData.Coin += currentCoinEarned;
+        }
+    }
+
+    public void NextLevel()
+    {
+        game.NextLevel();
+        Replay();
     }
 
     public void Replay()
@@ -434,9 +470,12 @@ public sealed class IngameUI : GameUI
         SetText(lbCoinA, Decimal(coins));
         PersistenData.Coin += coins;
         x2CoinButtonA?.SetActive(coins > 0);
-        // TODO: the round-outcome work adds Game.SetStarAndUnlockNext and Game.IsNextLevelUnlocked; a won round
-        // then stores its kills as stars and the next-level button shows when the next level is open.
-        buttonNextLevelA?.SetActive(false);
+        if (won)
+        {
+            game.SetStarAndUnlockNext(info.kills);
+        }
+
+        buttonNextLevelA?.SetActive(game.IsNextLevelUnlocked());
     }
 
     private void ShowEndlessStats(CharacterInformation info)

@@ -1,5 +1,6 @@
 namespace Scuffle.Game.Screens.Panels;
 
+using AnalyticsSDK;
 using Scuffle.Game.Match.Round;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Diagnostics;
@@ -19,7 +20,7 @@ public sealed class MenuUI : GameUI
     public ScaleTween? exitTweener;
 
     /// <summary>Reports a screen view to analytics; a report that throws is ignored.</summary>
-    public Action<string>? ScreenReporter;
+    public Action<string>? ScreenReporter = GoogleAnalytics.LogScreenView;
 
     /// <summary>Raised by <see cref="Exit"/>: the host closes the application (after saving, as a closed window does).</summary>
     public event Action? ExitRequested;

@@ -251,7 +251,7 @@ public static class HudBuilder
         Button nextLevel = IconButton(adventure.Owner, "NextLevel", "arrow_right", 84f);
         Place(nextLevel, new Vector2(0.5f, 1f), new Vector2(110f, -40f), nextLevel.Size, new Vector2(0.5f, 1f));
         hud.buttonNextLevelA = nextLevel.Owner;
-        // TODO: the round-outcome work adds Game.NextLevel; the next-level button then calls IngameUI.NextLevel.
+        nextLevel.Clicked += hud.NextLevel;
 
         // Endless: kills, head shots, waves, the score and the coins.
         Widget endless = Add<Widget>(card.Owner, "Endless");
@@ -339,7 +339,7 @@ public static class HudBuilder
     {
         (Button button, Label label) = TextButton(parent, "DoubleCoins", "green button", new Vector2(230f, 84f), 24f);
         Place(button, new Vector2(1f, 1f), new Vector2(-36f, -40f), button.Size, new Vector2(1f, 1f));
-        // TODO: the ad kit's rewarded video pays the double; IngameUI.x2Coin calls it once the kit's skeleton lands.
+        button.Clicked += hud.x2Coin;
         return (button.Owner, label);
     }
 

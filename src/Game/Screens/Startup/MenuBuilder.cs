@@ -1,6 +1,7 @@
 namespace Scuffle.Game.Screens.Startup;
 
 using System.Numerics;
+using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Screens.Text;
@@ -50,6 +51,33 @@ public static class MenuBuilder
         (game.settingButton, game.leaderboardButton, game.coinTween, game.exitTween) = (tweens[4], tweens[5], tweens[6], tweens[7]);
 
         BuildExitDialog(menu, language);
+    }
+
+    /// <summary>
+    /// Builds the fight behind the menu: a copy of <paramref name="arena"/> with four fighters on its spawn points, all
+    /// under one object the controller shows and hides. The exit question covers the demo (its sounds stop).
+    /// </summary>
+    public static void BuildDemo(MenuVisualEffectController demo, MenuUI menu, Game game, Map arena, CharacterInformation fighter, ColorF[] colors)
+    {
+        Scene scene = game.Scene;
+        SceneObject root = scene.CreateObject("MenuDemo");
+        Map map = scene.Spawn(arena, Vector3.Zero, Quaternion.Identity, root);
+        var fighters = new CharacterInformation[Game.Slots];
+        for (int i = 0; i < fighters.Length; i++)
+        {
+            fighters[i] = scene.Spawn(fighter, Vector3.Zero, Quaternion.Identity, root);
+            fighters[i].tweener!.Transform.Position = map.RestSpawnPosition(i);
+            fighters[i].menuVisual = demo;
+        }
+
+        demo.visualObject = root;
+        demo.demoMap = map;
+        demo.demoPlayers = fighters;
+        demo.playerColors = colors;
+        demo.game = game;
+        demo.topPanel = menu.confirmExit is { } exit ? [exit] : [];
+        // Put away until the first menu shows it, so it cannot tangle with a round that starts first (a test's).
+        demo.Hide();
     }
 
     private static (Button, Label) MenuButton(SceneObject root, string name, string sprite, int row)

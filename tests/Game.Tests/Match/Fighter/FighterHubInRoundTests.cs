@@ -25,25 +25,25 @@ public sealed class FighterHubInRoundTests
 
     [Theory]
     [MemberData(nameof(SoundCases))]
-    public void A_fighter_sounds_only_with_the_option_on_and_its_demo_fight_uncovered(bool soundOn, bool? demoShowing, bool plays)
+    public void A_fighter_sounds_only_with_the_option_on_and_its_demo_fight_uncovered(bool soundOn, bool? demoUncovered, bool plays)
     {
         using var round = new RoundFixture();
         round.Game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
         CharacterInformation fighter = round.Game.players[1];
         (fighter.gethit, fighter.jump, fighter.pickup, fighter.swing, fighter.die) = (Beep, Beep, Beep, Beep, Beep);
-        if (demoShowing is { } showing)
+        if (demoUncovered is { } uncovered)
         {
-            MenuVisualEffectController demo = round.Game.visualEffect;
-            if (showing)
+            // The exit question is one of the menu panels that cover the demo fight.
+            if (uncovered)
             {
-                demo.Show(false);
+                round.Game.menuUI.HideConfirmExit();
             }
             else
             {
-                demo.Hide();
+                round.Game.menuUI.ShowConfirmExit();
             }
 
-            fighter.menuVisual = demo;
+            fighter.menuVisual = round.Game.visualEffect;
         }
 
         PersistenData.Sound = soundOn;

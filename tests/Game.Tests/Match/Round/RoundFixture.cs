@@ -16,7 +16,8 @@ public sealed class RoundFixture : IDisposable
 
     /// <summary>With <paramref name="keepSettings"/> the scene reads the store the test has prepared instead of a fresh one.</summary>
     /// <param name="computer">False leaves the computer fighters standing still, so only the test decides who dies.</param>
-    public RoundFixture(bool debugAids = false, int seed = 7, bool keepSettings = false, bool computer = true)
+    /// <param name="startFrames">Frames run before the test takes over.</param>
+    public RoundFixture(bool debugAids = false, int seed = 7, bool keepSettings = false, bool computer = true, int startFrames = 2)
     {
         _settings = keepSettings ? null : new FreshSettings();
         Log.ConsoleEnabled = false;
@@ -26,7 +27,7 @@ public sealed class RoundFixture : IDisposable
         WidgetSystem.Install(Host.Loop, Input);
         Game = GameSceneBuilder.Build(Host.Scene, debugAids);
         Game.AllowComputer = computer;
-        Host.RunFrames(2);
+        Host.RunFrames(startFrames);
     }
 
     public HeadlessHost Host { get; }

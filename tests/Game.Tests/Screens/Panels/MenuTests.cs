@@ -1,6 +1,8 @@
 namespace Scuffle.Game.Tests.Screens.Panels;
 
+using Scuffle.Game.Match.Control;
 using Scuffle.Game.Match.Round;
+using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Tests.Match.Round;
 using Scuffle.Platform.Widgets;
 
@@ -53,5 +55,55 @@ public class MenuTests
         round.Host.RunSeconds(0.5f);
         round.Click(round.Find<Button>("Menu/Quit"));
         Assert.Equal(1, exits);
+    }
+
+    [Fact]
+    public void The_first_frame_is_the_menu_over_a_live_demo_fight()
+    {
+        using var round = new RoundFixture(keepSettings: false, startFrames: 1);
+        MenuVisualEffectController demo = round.Game.visualEffect;
+
+        Assert.True(round.Game.menuUI.IsShown);
+        Assert.False(round.Game.ingameUI.IsShown);
+        Assert.True(demo.IsShowing);
+        Assert.Equal(4, demo.demoPlayers.Length);
+        Assert.All(demo.demoPlayers, f => Assert.Equal(MenuVisualEffectController.DemoHealth, f.Health.currentHealth));
+        Assert.All(demo.demoPlayers, f => Assert.InRange(f.Require<AIController>().startDelay, AIController.StartDelaySeconds - 0.1f, AIController.StartDelaySeconds));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => "DemoPlayer" + i), demo.demoPlayers.Select(f => f.Owner.Name));
+        Assert.Equal(Enumerable.Range(9, 4), demo.demoPlayers.Select(f => f.Owner.Layer));
+    }
+
+    [Fact]
+    public void A_round_puts_the_demo_away_and_the_menu_after_it_revives_the_demo_at_once()
+    {
+        using var round = new RoundFixture();
+        MenuVisualEffectController demo = round.Game.visualEffect;
+        round.Host.RunSeconds(3f);
+        demo.demoPlayers[1].Health.TakeDamage(10_000f, demo.demoPlayers[0], false);
+        round.Host.RunFrames(2);
+        Assert.False(demo.demoPlayers[1].isAlive);
+
+        round.Game.LoadGameplay(Game.GameplayMode.ENDLESS, -1, -1);
+        Assert.False(demo.IsShowing);
+        Assert.All(demo.demoPlayers, f => Assert.True(f.freeze));
+
+        round.Game.ingameUI.ToMenu();
+        Assert.True(demo.IsShowing);
+        Assert.All(demo.demoPlayers, f => Assert.True(f.isAlive && !f.freeze));
+        Assert.All(demo.demoPlayers, f => Assert.Equal(MenuVisualEffectController.DemoHealth, f.Health.currentHealth));
+        Assert.All(demo.demoPlayers, f => Assert.True(f.Require<AIController>().startDelay <= 0f, "no start delay after a round"));
+    }
+
+    [Fact]
+    public void The_demo_is_silent_while_the_exit_question_covers_it()
+    {
+        using var round = new RoundFixture();
+        MenuVisualEffectController demo = round.Game.visualEffect;
+        Assert.True(demo.CanPlaySound());
+
+        round.Game.menuUI.ShowConfirmExit();
+        Assert.False(demo.CanPlaySound());
+        round.Game.menuUI.HideConfirmExit();
+        Assert.True(demo.CanPlaySound());
     }
 }
