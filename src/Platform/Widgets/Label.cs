@@ -73,7 +73,9 @@ public class Label : Widget
                 var at = new Vector2(screen.X + x * scale.X, screen.Y + y * scale.Y);
                 if (rim > 0f)
                 {
-                    DrawRim(canvas, text, at, drawSize, rim, OutlineColor.WithAlpha(OutlineColor.A * color.A * alpha));
+                    // The copies overlap, so a fading rim would pile up darker than its text: it fades faster.
+                    float fade = color.A * alpha;
+                    DrawRim(canvas, text, at, drawSize, rim, OutlineColor.WithAlpha(OutlineColor.A * fade * fade * fade));
                 }
 
                 canvas.DrawText(text, at, drawSize, color.WithAlpha(color.A * alpha));

@@ -9,6 +9,7 @@ using Scuffle.Game.Match.Weapons;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Diagnostics;
+using Scuffle.Platform.Services;
 using Scuffle.Platform.Widgets;
 
 /// <summary>
@@ -93,12 +94,6 @@ public sealed class IngameUI : GameUI
 
     /// <summary>Reports a screen view to analytics; a report that throws is ignored.</summary>
     public Action<string>? ScreenReporter = GoogleAnalytics.LogScreenView;
-
-    /// <summary>Opens a web address outside the game (the host's browser); null logs it only (headless, tests).</summary>
-    public Action<string>? OpenUrl;
-
-    /// <summary>The application identifier the rate button names; bound by start-up.</summary>
-    public string applicationId = "com.scuffle.game";
 
     /// <summary>The centre message now (empty when cleared).</summary>
     public string CentreText => lbTime?.Text ?? string.Empty;
@@ -296,6 +291,7 @@ public sealed class IngameUI : GameUI
     /// <summary>Opens the game's page in the store: the store itself on Android, its web page elsewhere.</summary>
     public void RateNow()
     {
+        string applicationId = Scene.Services.Find<ISystemInfo>()?.ApplicationId ?? "com.scuffle.game";
         string url;
         if (OperatingSystem.IsAndroid())
         {
@@ -308,13 +304,14 @@ public sealed class IngameUI : GameUI
             url = StoreWebPage + "?id=" + Uri.EscapeDataString(applicationId);
         }
 
-        if (OpenUrl is { } open)
+        // The host's opener hands only https addresses to the browser.
+        if (Scene.Services.Find<LinkOpener>() is { } links)
         {
-            open(url);
+            links.Open(url);
         }
         else
         {
-            Log.Info("would open " + url);
+            Log.Info("no link opener for " + url);
         }
 
         Report("Rate");

@@ -236,7 +236,7 @@ public static class HudBuilder
         Panel panel = Shade(hud.Owner, "PostGame", 0.55f);
         Sprite card = Add<Sprite>(panel.Owner, "Results");
         card.SpriteName = "panel";
-        Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(640f, 520f));
+        Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(640f, 580f));
         var tweens = new List<Tween>();
 
         // Adventure: the outcome as the title, kills, time, coins.
@@ -331,14 +331,19 @@ public static class HudBuilder
         Sprite coin = Add<Sprite>(value.Owner.Parent!, "Coin");
         coin.SpriteName = "coin";
         float size = compact ? 36f : 44f;
-        Place(coin, new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(size, size), new Vector2(1f, 0.5f));
+        Place(coin, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(size, size), new Vector2(1f, 0.5f));
+        value.Offset = new Vector2(-24f - size, 0f);
         return (caption, value);
     }
 
     private static (SceneObject Button, Label Label) DoubleCoins(SceneObject parent, IngameUI hud)
     {
-        (Button button, Label label) = TextButton(parent, "DoubleCoins", "green button", new Vector2(230f, 84f), 24f);
-        Place(button, new Vector2(1f, 1f), new Vector2(-36f, -40f), button.Size, new Vector2(1f, 1f));
+        (Button button, Label label) = TextButton(parent, "DoubleCoins", "green button", new Vector2(340f, 84f), 28f);
+        Place(button, new Vector2(0.5f, 1f), new Vector2(0f, -126f), button.Size, new Vector2(0.5f, 1f));
+        Sprite coin = Add<Sprite>(button.Owner, "Coin");
+        coin.SpriteName = "coin";
+        Place(coin, new Vector2(0f, 0.5f), new Vector2(18f, -4f), new Vector2(48f, 48f), new Vector2(0f, 0.5f));
+        label.Offset = new Vector2(24f, -4f);
         button.Clicked += hud.x2Coin;
         return (button.Owner, label);
     }

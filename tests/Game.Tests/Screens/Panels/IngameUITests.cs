@@ -10,6 +10,7 @@ using Scuffle.Game.Tests.Match.Round;
 using Scuffle.Platform.Drawing;
 using Scuffle.Platform.Input;
 using Scuffle.Platform.Rendering;
+using Scuffle.Platform.Services;
 using Scuffle.Platform.Widgets;
 
 public class IngameUITests
@@ -200,6 +201,24 @@ public class IngameUITests
         Assert.Equal(coins > 0, hud.x2CoinButtonA!.ActiveSelf);
         Assert.Equal(round.Game.language.Text(won ? "youwin" : "youloose"), hud.lbWinOrLoose!.Text);
         Assert.EndsWith("s", hud.lbTimeA!.Text);
+    }
+
+    [Fact]
+    public void The_rate_button_opens_the_game_s_store_web_page_and_reports_the_screen()
+    {
+        using var round = new RoundFixture();
+        var links = new LinkOpener();
+        round.Scene.Services.Set(links);
+        var screens = new List<string>();
+        round.Game.ingameUI.ScreenReporter = screens.Add;
+        PlayPastCountdown(round, Game.GameplayMode.ENDLESS);
+        round.Game.ingameUI.ShowPostGame();
+        round.Host.RunSeconds(0.5f);
+
+        round.Click(round.Find<Button>("Rate/RateNow"));
+
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.scuffle.game"], links.Requests);
+        Assert.Equal(["Rate"], screens);
     }
 
     [Fact]
