@@ -204,6 +204,26 @@ public class IngameUITests
     }
 
     [Fact]
+    public void A_centre_call_out_pops_in_and_fades_over_its_duration_in_real_time()
+    {
+        using var round = new RoundFixture();
+        PlayPastCountdown(round, Game.GameplayMode.ADVENTURE);
+        IngameUI hud = round.Game.ingameUI;
+        round.Scene.Time.TimeScale = 0f;
+
+        hud.ShowTime("Go", 2f);
+        round.Host.RunSeconds(1f);
+        Assert.Equal("Go", hud.CentreText);
+        Assert.InRange(hud.lbTime!.Alpha, 0.5f, 0.9f);
+        Assert.Equal(Vector3.One, hud.lbTime.Transform.LocalScale);
+        round.Host.RunSeconds(1.1f);
+        Assert.Equal(0f, hud.lbTime.Alpha);
+
+        hud.ShowTime(string.Empty, 0.5f);
+        Assert.Equal(string.Empty, hud.CentreText);
+    }
+
+    [Fact]
     public void The_rate_button_opens_the_game_s_store_web_page_and_reports_the_screen()
     {
         using var round = new RoundFixture();
