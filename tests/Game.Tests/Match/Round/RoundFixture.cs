@@ -88,6 +88,15 @@ public sealed class RoundFixture : IDisposable
     /// <summary>The round's pre-round panel (how to play, the gun chooser) is up.</summary>
     public bool PreRoundShown => Game.ingameUI.Showing == "PreGame";
 
+    /// <summary>Every <typeparamref name="T"/> of the scene, active or not, but those of the menu's demo fight, which lives for the whole run.</summary>
+    public List<T> RoundObjects<T>()
+        where T : Component
+    {
+        SceneObject? demo = Game.visualEffect.visualObject;
+        return Scene.FindAll<T>(includeInactive: true)
+            .Where(c => demo is null || !demo.SelfAndDescendants().Contains(c.Owner)).ToList();
+    }
+
     /// <summary>Every live object of the scene, active or not.</summary>
     public int ObjectCount() => Scene.Roots.Sum(r => r.SelfAndDescendants().Count());
 

@@ -47,8 +47,8 @@ public sealed class RoundLifecycleTests
         round.Game.LoadMenu(false);
         round.Host.RunFrames(1);
 
-        Assert.Empty(round.Scene.FindAll<CharacterInformation>(includeInactive: true));
-        Assert.Empty(round.Scene.FindAll<Map>(includeInactive: true));
+        Assert.Empty(round.RoundObjects<CharacterInformation>());
+        Assert.Empty(round.RoundObjects<Map>());
         Assert.Empty(round.Scene.FindAll<Weapon>(includeInactive: true));
         Assert.Empty(round.Game.weaponCreated);
         Assert.Null(round.Game.playingMap);
@@ -101,8 +101,8 @@ public sealed class RoundLifecycleTests
             int objects = round.ObjectCount() - round.Game.playingMap!.Owner.SelfAndDescendants().Count();
             roundObjects ??= objects;
             Assert.Equal(roundObjects, objects);
-            Assert.Equal(Slots, round.Scene.FindAll<CharacterInformation>(includeInactive: true).Count);
-            Assert.Single(round.Scene.FindAll<Map>(includeInactive: true));
+            Assert.Equal(Slots, round.RoundObjects<CharacterInformation>().Count);
+            Assert.Single(round.RoundObjects<Map>());
 
             round.Game.LoadMenu(false);
             round.Host.RunFrames(2);
@@ -153,7 +153,7 @@ public sealed class RoundLifecycleTests
 
         Assert.Equal(["Menu"], reported);
         Assert.True(round.Game.menuUI.IsShown);
-        Assert.Empty(round.Scene.FindAll<CharacterInformation>());
+        Assert.Empty(round.RoundObjects<CharacterInformation>());
     }
 
     public static TheoryData<string> Exits => new() { "LoadMenu", "StartNewGame" };
