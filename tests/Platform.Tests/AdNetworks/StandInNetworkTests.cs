@@ -107,14 +107,24 @@ public sealed class StandInNetworkTests
     }
 
     [Fact]
-    public void Audience_loads_fail_without_initialisation_or_a_live_scene_object()
+    public void Audience_loads_fail_later_before_initialisation_and_raise_nothing_once_the_scene_object_is_gone()
     {
         using var net = new StandInNetworkFixture();
-        var ad = new AudienceInterstitial("inter") { OnFailed = m => net.Events.Add(m) };
-        ad.Load();   // not registered, not initialised: its failure is raised by nobody, as the object has no host
-        net.Runtime.Advance(2);
+        using var scene = new Scene();
+        SceneObject host = scene.CreateObject("host");
+        var early = new AudienceInterstitial("inter") { OnFailed = m => net.Events.Add(m), OnLoaded = () => net.Events.Add("loaded") };
+        early.Register(host);
+        early.Load();
         Assert.Empty(net.Events);
-        Assert.False(ad.IsValid());
+        net.Runtime.Advance(2);
+        Assert.Equal(["The network is not initialised."], net.Events);
+
+        AudienceNetwork.Initialize();
+        early.Load();
+        scene.Destroy(host);
+        net.Runtime.Advance(2);
+        Assert.Single(net.Events);
+        Assert.False(early.IsValid());
     }
 
     [Fact]
