@@ -46,10 +46,17 @@ public sealed class AIController : Component, IFrameUpdate
     /// <summary>Declared for the scene's data; no behaviour reads it.</summary>
     public AIController[] otherAIs = [];
 
-    /// <summary>Distance for punching, and the preferred distance while unarmed (torso to torso along z).</summary>
-    public float punchRange = 1.1f;
+    /// <summary>
+    /// Distance for punching, and the preferred distance while unarmed (torso to torso along z). A fist still lands at
+    /// 1.6 with the lunge of the punch, and a fighter that stops short of the band closes in again, so a little more
+    /// than arm's length gives the most blows; at 1.1 the fighters stood off more often than they hit.
+    /// </summary>
+    public float punchRange = 1.4f;
 
-    /// <summary>Preferred distance while holding a gun.</summary>
+    /// <summary>
+    /// Preferred distance while holding a gun: well clear of fists and of the gun's own grenade blasts, near enough
+    /// that the held gun's sway still lands shots.
+    /// </summary>
     public float gunRange = 5f;
 
     /// <summary>Set to 0 at every damage check; nothing reads it.</summary>

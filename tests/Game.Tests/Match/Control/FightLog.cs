@@ -59,6 +59,9 @@ internal sealed class FightLog
     /// <summary>The longest stretch any living fighter stood idle while an enemy lived, seconds.</summary>
     public float LongestIdleSeconds { get; private set; }
 
+    /// <summary>Who stood idle longest, where, and what it was about.</summary>
+    public string LongestIdleWhere { get; private set; } = "-";
+
     public int IdleStretchesOver5Seconds { get; private set; }
 
     public Dictionary<string, int> KillSources { get; } = new();
@@ -136,6 +139,7 @@ internal sealed class FightLog
             if (idle > LongestIdleSeconds)
             {
                 LongestIdleSeconds = idle;
+                LongestIdleWhere = Where(me, fighting);
             }
 
             if (idle > 5f && !f.CountedIdle)
@@ -161,13 +165,24 @@ internal sealed class FightLog
         text.AppendLine(string.Format(c,
             "guns fetched: {0} lives, median {1} s after the wave began; lives with a loose gun around: {2}, without a gun after 60 s: {3}",
             GunFetchSeconds.Count, median, LivesWithGunAround, LivesWithoutGunAfterMinute));
-        text.AppendLine(string.Format(c, "longest idle while an enemy lived: {0:0.0} s, stretches over 5 s: {1}", LongestIdleSeconds,
-            IdleStretchesOver5Seconds));
+        text.AppendLine(string.Format(c, "longest idle while an enemy lived: {0:0.0} s ({2}), stretches over 5 s: {1}", LongestIdleSeconds,
+            IdleStretchesOver5Seconds, LongestIdleWhere));
         text.Append("kills by source: ");
         text.Append(KillSources.Count == 0
             ? "none"
             : string.Join(", ", KillSources.OrderByDescending(k => k.Value).Select(k => k.Key + " " + k.Value.ToString(c))));
         return text.ToString();
+    }
+
+    private static string Where(CharacterInformation me, CharacterFighting fighting)
+    {
+        var ai = me.GetComponent<Scuffle.Game.Match.Control.AIController>();
+        Vector3 at = me.mainRig.Position;
+        Vector3 enemy = ai?.targetEnemy is { } t && Component.Exists(t) ? t.mainRig.Position : at;
+        return string.Format(CultureInfo.InvariantCulture, "{0} at y {1:0.0} z {2:0.0}, {3}, enemy at y {4:0.0} z {5:0.0}{6}", me.Name, at.Y, at.Z,
+            fighting.hasWeapon ? "armed" : "unarmed", enemy.Y, enemy.Z, ai?.targetWeapon is { } gun && Component.Exists(gun) && !fighting.hasWeapon
+                ? string.Format(CultureInfo.InvariantCulture, ", after a gun at y {0:0.0} z {1:0.0}", gun.Transform.Position.Y, gun.Transform.Position.Z)
+                : string.Empty);
     }
 
     private static bool Living(CharacterInformation? fighter) => Component.Exists(fighter) && fighter!.isAlive;
