@@ -59,9 +59,11 @@ public sealed class RoundPlayThroughTests
 
             Routine? countdown = game.countCoro;
             int arena = game.playingMap!.id;
+            // The fight may have cleared a wave on its own by now; the key clears the one in play.
+            int before = player.waves;
             PressH(round);
-            cleared++;
-            Assert.Equal(cleared, player.waves);
+            Assert.Equal(before + 1, player.waves);
+            cleared = player.waves;
             // Through the slow motion, the glide and the next countdown into the next wave.
             Assert.True(round.Host.RunUntil(
                 () => game.countCoro != countdown && game.countCoro is { IsRunning: false } && game.playerController.canControl, 10f));
