@@ -38,6 +38,7 @@ internal sealed class PhysicsBody
         MotionChanged();
         CcdChanged();
         MassChanged();
+        LocksChanged();
     }
 
     public RigidBody Component { get; }
@@ -66,9 +67,11 @@ internal sealed class PhysicsBody
 
     public Vector3 GetAngularVelocity() => Native.AngularVelocity;
 
-    public Vector3 GetPosition() => CatchUpForRead() ? Native.Position : Component.Transform.Position;
+    // A read never moves the body: an object that code moved since the last step answers with its own pose, which is
+    // where the body goes at the next step.
+    public Vector3 GetPosition() => Component.Transform.MovedVersion == _seenMovedVersion ? Native.Position : Component.Transform.Position;
 
-    public Quaternion GetRotation() => CatchUpForRead() ? Native.Orientation : Component.Transform.Rotation;
+    public Quaternion GetRotation() => Component.Transform.MovedVersion == _seenMovedVersion ? Native.Orientation : Component.Transform.Rotation;
 
     public void SetVelocity(Vector3 v)
     {
@@ -111,6 +114,36 @@ internal sealed class PhysicsBody
             Native.AngularVelocity = w;
         }
 
+        Native.SetActivationState(true);
+    }
+
+    public void LocksChanged()
+    {
+        MotionLock locks = Component.Locks;
+        MotionAxes allowed = MotionAxes.All;
+        allowed &= ~Locked(locks, MotionLock.PositionX, MotionAxes.LinearX);
+        allowed &= ~Locked(locks, MotionLock.PositionY, MotionAxes.LinearY);
+        allowed &= ~Locked(locks, MotionLock.PositionZ, MotionAxes.LinearZ);
+        allowed &= ~Locked(locks, MotionLock.RotationX, MotionAxes.AngularX);
+        allowed &= ~Locked(locks, MotionLock.RotationY, MotionAxes.AngularY);
+        allowed &= ~Locked(locks, MotionLock.RotationZ, MotionAxes.AngularZ);
+        if (Native.AllowedMotion != allowed)
+        {
+            Native.AllowedMotion = allowed;
+        }
+    }
+
+    /// <summary>
+    /// Writes the position into the simulation's own record, past the setter that would drop the cached contacts and
+    /// rebuild the broadphase entry; the step refreshes the bounds of moving bodies anyway.
+    /// </summary>
+    public void Nudge(Vector3 position)
+    {
+        // A pending code move of the object goes first, or it would undo the nudge at the next step.
+        FollowObject(0f);
+        Native.Data.Position = position;
+        Component.Transform.SetWorldPoseFromSimulation(position, Native.Orientation);
+        _seenMovedVersion = Component.Transform.MovedVersion;
         Native.SetActivationState(true);
     }
 
@@ -226,21 +259,7 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>
-    /// Before a read, follows a code move of the object at once. A kinematic body's move is left to the step, which
-    /// drives it there by velocity (a move taken now would be a jump that carries nothing); false then, and the object's
-    /// pose is the answer.
-    /// </summary>
-    private bool CatchUpForRead()
-    {
-        if (Component.IsKinematic && Component.Transform.MovedVersion != _seenMovedVersion)
-        {
-            return false;
-        }
-
-        FollowObject(0f);
-        return true;
-    }
+    private static MotionAxes Locked(MotionLock locks, MotionLock one, MotionAxes axis) => (locks & one) != 0 ? axis : MotionAxes.None;
 
     private bool TryDrive(Vector3 position, Quaternion rotation, float dt)
     {

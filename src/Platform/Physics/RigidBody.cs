@@ -23,6 +23,7 @@ public sealed class RigidBody : Component
     private bool _useGravity = true;
     private bool _isKinematic;
     private bool _continuousCollision;
+    private MotionLock _locks;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -93,6 +94,26 @@ public sealed class RigidBody : Component
         {
             _continuousCollision = value;
             Native?.CcdChanged();
+        }
+    }
+
+    /// <summary>
+    /// World axes the simulation may not move the body along or about: pushes, gravity, contacts and joints leave those
+    /// parts of its motion at zero, so a body locked at x = 0 stays exactly there without any correction. Code that sets
+    /// the pose is not held back. Takes effect at once; changing it clears the locked parts of the velocity.
+    /// </summary>
+    public MotionLock Locks
+    {
+        get => _locks;
+        set
+        {
+            if (_locks == value)
+            {
+                return;
+            }
+
+            _locks = value;
+            Native?.LocksChanged();
         }
     }
 
@@ -202,6 +223,23 @@ public sealed class RigidBody : Component
 
     /// <summary>Puts the body to sleep until something touches or pushes it.</summary>
     public void Sleep() => Native?.SetAwake(false);
+
+    /// <summary>
+    /// Moves the body (and its object) to <paramref name="position"/> without a teleport: its contacts and joints keep
+    /// what they learnt, so the next step goes on as if the body had always been there. Meant for small corrections
+    /// (hundredths of a unit); a long move should set <see cref="Position"/>.
+    /// </summary>
+    public void Nudge(Vector3 position)
+    {
+        if (Native is { } native)
+        {
+            native.Nudge(position);
+        }
+        else
+        {
+            Transform.Position = position;
+        }
+    }
 
     /// <summary>Wakes a sleeping body so that it moves again at the next step (pushes wake it too).</summary>
     public void WakeUp() => Native?.SetAwake(true);

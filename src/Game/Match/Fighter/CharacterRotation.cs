@@ -37,11 +37,12 @@ public sealed class CharacterRotation : Component, IFrameUpdate
     }
 
     /// <summary>
-    /// The sideways offset of the target that drives the turn: p.x, except for a hip facing (almost) straight at the
-    /// target. That pose is balanced: p.x is zero and stays zero as long as nothing nudges the hip sideways, and on our
-    /// exact play plane only solver noise does, so a fighter that reverses could run backwards. A lever floor of a
-    /// thousandth of the distance ahead (the hip within about 0.06° of facing the target) breaks the tie toward +x and
-    /// leaves the turn everywhere else as the formula gives it.
+    /// The sideways offset of the target that drives the turn: p.x, except for a hip facing the target (within 45°,
+    /// the wrong way after a reversal). There the formula gives next to nothing, and facing the target exactly it gives
+    /// nothing at all: on our exact play plane nothing ever nudges a hip out of that balanced pose, so a fighter that
+    /// reversed ran on backwards for seconds. In that cone the lever is held at the distance ahead (as at 45°, toward
+    /// +x on a tie), so a reversal turns at once; facing away from the target, where the hip settles, the formula
+    /// stands as it is.
     /// </summary>
     internal static float TurnLever(Vector3 p)
     {
@@ -54,6 +55,6 @@ public sealed class CharacterRotation : Component, IFrameUpdate
         return p.X;
     }
 
-    /// <summary>Smallest sideways lever, as a share of the distance ahead, for a hip facing its target.</summary>
-    public const float MinimumTurnLever = 0.001f;
+    /// <summary>Smallest sideways lever, as a share of the distance ahead, for a hip facing toward its target.</summary>
+    public const float MinimumTurnLever = 1f;
 }

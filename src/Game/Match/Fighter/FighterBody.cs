@@ -100,10 +100,11 @@ public static class FighterBody
         // Twist about x swings a limb in the play plane (a positive twist swings its lower end toward −z, backward); the two swings move it out of the plane and are kept small.
         Joint(torso, hip, new Vector3(0f, SpineY, 0f), -20f, 20f, 10f, 10f);
         Joint(head, torso, new Vector3(0f, NeckY, 0f), -30f, 30f, 15f, 15f);
-        Joint(leftLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
-        Joint(rightLeg, hip, hipPoint, -100f, 60f, 10f, 10f);
-        CharacterJoint leftKneeJoint = Joint(leftKnee, leftLeg, leftKneePoint, -5f, 120f, 5f, 5f);
-        CharacterJoint rightKneeJoint = Joint(rightKnee, rightLeg, rightKneePoint, -5f, 120f, 5f, 5f);
+        // Each leg's limits are measured from its build pose, the left one stanceDegrees forward and the right one back.
+        Joint(leftLeg, hip, hipPoint, -t.HipForwardDegrees + t.StanceDegrees, t.HipBackDegrees + t.StanceDegrees, 10f, 10f);
+        Joint(rightLeg, hip, hipPoint, -t.HipForwardDegrees - t.StanceDegrees, t.HipBackDegrees - t.StanceDegrees, 10f, 10f);
+        CharacterJoint leftKneeJoint = Joint(leftKnee, leftLeg, leftKneePoint, -5f, t.KneeBendDegrees, 5f, 5f);
+        CharacterJoint rightKneeJoint = Joint(rightKnee, rightLeg, rightKneePoint, -5f, t.KneeBendDegrees, 5f, 5f);
         // The arms' twist ranges are measured from the held pose; the forearm still folds from straight to fully bent.
         CharacterJoint leftShoulderJoint = Joint(leftElbow, torso, shoulderPoint, -170f, 170f, 20f, 20f, t.ShoulderSpring);
         CharacterJoint rightShoulderJoint = Joint(rightElbow, torso, shoulderPoint, -170f, 170f, 20f, 20f, t.ShoulderSpring);
@@ -175,7 +176,7 @@ public static class FighterBody
         movement.info = info;
         movement.standing = standing;
         movement.rigsToMove = hip;
-        movement.rigsToDown = [torso, head];
+        movement.rigsToDown = [hip, torso, head];
         movement.forceMultiplier = t.ForceMultiplier;
         movement.jumpForceMultiplier = t.JumpForceMultiplier;
 

@@ -33,6 +33,17 @@ public sealed record FighterTuning
     public float LeadElbowDegrees { get; init; } = 70f;
     public float RearElbowDegrees { get; init; } = 20f;
 
+    /// <summary>
+    /// How far a thigh may swing forward and back from straight down at the hip, degrees. The stride torque is strong
+    /// enough to open the legs past the stride switch from any stance; these limits are what keep a run from ending in
+    /// lunges and splits (the thighs open a little under 100° at most).
+    /// </summary>
+    public float HipForwardDegrees { get; init; } = 60f;
+    public float HipBackDegrees { get; init; } = 35f;
+
+    /// <summary>How far a knee may bend, degrees.</summary>
+    public float KneeBendDegrees { get; init; } = 120f;
+
     /// <summary>Twist springs that hold the arms' pose against gravity, N·m per radian.</summary>
     public float ShoulderSpring { get; init; } = 12f;
     public float ElbowSpring { get; init; } = 4f;
@@ -60,7 +71,7 @@ public sealed record FighterTuning
     public float StandLiftFade { get; init; } = 0.35f;
 
     public float StandForceMultiplier { get; init; } = 1f;
-    public float GravityForceMultiplayer { get; init; } = 1500f;
+    public float GravityForceMultiplayer { get; init; } = 1f;
     public float KneeDownForce { get; init; } = 30f;
     /// <summary>
     /// Off: pushing a knee toward where the legs lean adds a net push in that direction, and any lean at all then
@@ -71,8 +82,12 @@ public sealed record FighterTuning
     public float BalanceForce { get; init; } = 0f;
     public float StrideTorque { get; init; } = 40000f;
     public float ArmPull { get; init; } = 600f;
-    /// <summary>The hip turn ignores inertia but must swing the whole body: a reversal takes about 0.4 s.</summary>
-    public float RotationForce { get; init; } = 4000f;
+    /// <summary>
+    /// The hip turn ignores inertia but must swing the whole body against the grip of its feet, also in mid-stride: a
+    /// reversal takes about 0.1 s from standing and at most 0.2 s mid-run. Far stronger and a standing fighter wobbles
+    /// about its facing and walks off.
+    /// </summary>
+    public float RotationForce { get; init; } = 60000f;
     public float ForceMultiplier { get; init; } = 200f;
     public float JumpForceMultiplier { get; init; } = 7.5f;
 

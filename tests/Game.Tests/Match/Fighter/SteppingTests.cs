@@ -135,14 +135,16 @@ public sealed class SteppingTests
     }
 
     [Theory]
-    [InlineData(0f, 10f, 0.01f)]
-    [InlineData(0.005f, 10f, 0.01f)]
-    [InlineData(-0.005f, 10f, -0.01f)]
-    [InlineData(0.02f, 10f, 0.02f)]
-    [InlineData(3f, 10f, 3f)]
+    [InlineData(0f, 10f, 10f)]
+    [InlineData(0.005f, 10f, 10f)]
+    [InlineData(-0.005f, 10f, -10f)]
+    [InlineData(3f, 10f, 10f)]
+    [InlineData(-9.9f, 10f, -10f)]
+    [InlineData(12f, 10f, 12f)]
+    [InlineData(-12f, 10f, -12f)]
     [InlineData(2f, -10f, 2f)]
     [InlineData(0f, -10f, 0f)]
-    public void The_turn_lever_is_p_x_except_when_facing_straight_at_the_target(float x, float z, float lever)
+    public void The_turn_lever_is_p_x_except_within_45_degrees_of_facing_the_target(float x, float z, float lever)
     {
         Assert.Equal(lever, CharacterRotation.TurnLever(new Vector3(x, 0f, z)), 4);
     }
