@@ -23,7 +23,8 @@ public sealed class ArenaPlayTests
     [MemberData(nameof(ArenaIds))]
     public void Fighters_placed_in_every_arena_land_in_one_piece_and_stay_in_it(int arenaId)
     {
-        using var round = new RoundFixture();
+        // Without the computer's control: a computer fighter may well run off an island once the countdown ends.
+        using var round = new RoundFixture(computer: false);
         Game game = round.Game;
         game.mapPrefabs = game.mapPrefabs.Where(m => m.id == arenaId).ToArray();
         game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
