@@ -66,6 +66,10 @@ public sealed class Controller : Component, IStepUpdate
     public SceneObject? punchIcon;
     public SceneObject? shootIcon;
 
+    // The jump key was down in the last step: a held key is one jump request, not one per step.
+    [NotCloned]
+    private bool _jumpKeyWasDown;
+
     // The fighters the world freeze froze, so that the thaw releases those and no fighter something else froze.
     [NotCloned]
     private List<CharacterInformation>? _frozen;
@@ -184,14 +188,19 @@ public sealed class Controller : Component, IStepUpdate
             step!.StopRunAnimation();
         }
 
+        // The on-screen stick held up asks every step (and so spends the air jump at once); a key held down for a
+        // few frames would do the same, so on the keyboard each press is one request and a second press is the air jump.
+        bool jumpKey = moveJoystick is { JumpFromKeys: true };
         if (v.Y < CrouchThreshold)
         {
             movement!.Sit();
         }
-        else if (v.Y > JumpThreshold)
+        else if (v.Y > JumpThreshold && (!jumpKey || !_jumpKeyWasDown))
         {
             Jump();
         }
+
+        _jumpKeyWasDown = jumpKey;
 
         if (holdAttack)
         {

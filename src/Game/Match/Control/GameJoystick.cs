@@ -69,6 +69,12 @@ public sealed class GameJoystick : Component, IPointerHandler
     /// </summary>
     public Vector2 Value => _keys?.Combine(TouchValue) ?? TouchValue;
 
+    /// <summary>
+    /// The stick's "up" comes from the keyboard's jump key this frame (held, and not cancelled by the down key): the
+    /// controller then jumps once per press instead of once per step.
+    /// </summary>
+    public bool JumpFromKeys => _keys is { } keys && keys.StickValue.Y > 0f;
+
     void IPointerHandler.OnPointerDown(PointerEvent e) => Drag(e);
 
     void IPointerHandler.OnPointerDrag(PointerEvent e) => Drag(e);
