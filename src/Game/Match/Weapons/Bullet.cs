@@ -71,6 +71,8 @@ public class Bullet : Component, IStepUpdate, IContactListener
         }
 
         moveDirection = Transform.Forward;
+        // Projectiles live on the play plane as the fighters do; a glancing contact must not carry one off it.
+        body.Locks |= MotionLock.PositionX;
         body.Velocity = Transform.Forward * speed;
     }
 
