@@ -4,6 +4,7 @@ using Scuffle.Game.Match.Round;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
 using Scuffle.Platform.Physics;
+using Scuffle.Platform.Rendering;
 
 namespace Scuffle.Game.Match.Fighter;
 
@@ -48,10 +49,29 @@ public static class FighterTemplate
 
         AddAimHelper(info.mainRig!.Owner);
 
-        SceneObject crown = root.AddChild(new SceneObject("Crown"));
-        crown.Transform.LocalPosition = new Vector3(0f, info.headTransform.LocalPosition.Y + 0.45f, 0f);
-        info.crown = crown;
+        info.crown = AddCrown(root, info.headTransform);
         return info;
+    }
+
+    /// <summary>How far above the head's centre the crown floats, units: just clear of the drawn head.</summary>
+    public const float CrownHeight = 0.5f;
+
+    /// <summary>
+    /// The marker of the player's fighter: a gold crown that follows the head's position and stays upright however the
+    /// head rolls. Hidden until the player's controller shows it.
+    /// </summary>
+    private static SceneObject AddCrown(SceneObject root, Transform head)
+    {
+        SceneObject crown = root.AddChild(new SceneObject("Crown"));
+        crown.Transform.LocalPosition = head.LocalPosition;
+        crown.AddComponent<FollowTransform>().transformToFollow = head;
+        SceneObject look = crown.AddChild(new SceneObject("CrownLook"));
+        look.Transform.LocalPosition = new Vector3(0f, CrownHeight, 0f);
+        SpriteRenderer sprite = look.AddComponent<SpriteRenderer>();
+        sprite.SpriteName = "crown";
+        sprite.Size = new Vector2(0.44f, 0.33f);
+        sprite.SortingLayerName = SortingLayers.Top;
+        return crown;
     }
 
     /// <summary>
