@@ -53,6 +53,9 @@ public sealed class FrameStats
     /// <summary>99th percentile of the frame work, milliseconds.</summary>
     public double P99 => Percentile(0.99);
 
+    /// <summary>The longest kept frame's work, milliseconds; 0 with no frames.</summary>
+    public double Max => Percentile(1);
+
     public override string ToString() =>
-        string.Format(CultureInfo.InvariantCulture, "frame work over {0} frames: median {1:0.00} ms, p99 {2:0.00} ms", _count, Median, P99);
+        string.Format(CultureInfo.InvariantCulture, "frame work over {0} frames: median {1:0.00} ms, p99 {2:0.00} ms, max {3:0.00} ms", _count, Median, P99, Max);
 }

@@ -179,6 +179,11 @@ public sealed class WindowHost : IDisposable
             {
                 nextReport += 1.0;
                 Console.WriteLine(Stats.ToString());
+                if (nextReport == 2.0)
+                {
+                    // The first second loads the atlas and warms up the code; the reports after it show play.
+                    Stats.Clear();
+                }
             }
 
             if (last)
