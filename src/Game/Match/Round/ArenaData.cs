@@ -160,6 +160,18 @@ public sealed record ArenaData
                     Fail($"spawnPoints[{i}]", $"a fighter standing there would stick in {list}[{b}] \"{block.Name}\"");
                 }
             }
+
+            // A fighter landing on a loose crate never reads grounded, gets no stand force and topples.
+            float? ground = GroundBelow(p.Z, p.Y);
+            for (int b = 0; b < Scenery.Count; b++)
+            {
+                ArenaBlockData prop = Scenery[b];
+                (float hz, float hy) = prop.Bounds();
+                if (!prop.Kinematic && MathF.Abs(p.Z - prop.Z) < hz + SpawnRoomHalfWidth && prop.Y + hy <= p.Y && (ground is null || prop.Y + hy > ground))
+                {
+                    Fail($"spawnPoints[{i}]", $"stands over scenery[{b}] \"{prop.Name}\", which is not ground");
+                }
+            }
         }
 
         if (DropPoints.Count == 0)
