@@ -473,6 +473,8 @@ public sealed class IngameUI : GameUI
         }
 
         buttonNextLevelA?.SetActive(game.IsNextLevelUnlocked());
+        // The next-level button shares its row with menu and replay, which closes up round it.
+        buttonNextLevelA?.Parent?.GetComponent<Grid>()?.Reposition();
     }
 
     private void ShowEndlessStats(CharacterInformation info)

@@ -248,8 +248,8 @@ public static class HudBuilder
         (language.lbTimeA, hud.lbTimeA) = Row(adventure.Owner, "Time", 1, tweens);
         (language.lbCoinA, hud.lbCoinA) = CoinRow(adventure.Owner, 2, tweens);
         (hud.x2CoinButtonA, language.lbX2A) = DoubleCoins(adventure.Owner, hud);
-        Button nextLevel = IconButton(adventure.Owner, "NextLevel", "arrow_right", 84f);
-        Place(nextLevel, new Vector2(0.5f, 1f), new Vector2(110f, -40f), nextLevel.Size, new Vector2(0.5f, 1f));
+        Grid adventureIcons = IconRow(adventure.Owner, hud);
+        Button nextLevel = IconButton(adventureIcons.Owner, "NextLevel", "arrow_right", 84f);
         hud.buttonNextLevelA = nextLevel.Owner;
         nextLevel.Clicked += hud.NextLevel;
 
@@ -264,13 +264,7 @@ public static class HudBuilder
         (language.lbScores, hud.lbTotalScore) = Row(endless.Owner, "Score", 3, tweens, compact: true);
         (language.lbCoin, hud.lbCoin) = CoinRow(endless.Owner, 4, tweens, compact: true);
         (hud.x2CoinButton, language.lbx2Coins) = DoubleCoins(endless.Owner, hud);
-
-        Button home = IconButton(card.Owner, "Menu", "home", 84f);
-        Place(home, new Vector2(0.5f, 1f), new Vector2(-110f, -40f), home.Size, new Vector2(0.5f, 1f));
-        home.Clicked += hud.ToMenu;
-        Button replay = IconButton(card.Owner, "Replay", "replay", 84f);
-        Place(replay, new Vector2(0.5f, 1f), new Vector2(0f, -40f), replay.Size, new Vector2(0.5f, 1f));
-        replay.Clicked += hud.Replay;
+        IconRow(endless.Owner, hud).Reposition();
 
         // The rating request under the card.
         Sprite rate = Add<Sprite>(panel.Owner, "Rate");
@@ -291,6 +285,20 @@ public static class HudBuilder
         return panel;
     }
 
+    // Menu and replay, centred along the card's foot; a button added after them (next level) joins the row, and the
+    // row closes up round a hidden one when re-laid.
+    private static Grid IconRow(SceneObject parent, IngameUI hud)
+    {
+        Grid row = Add<Grid>(parent, "Icons");
+        Place(row, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(330f, 90f), new Vector2(0.5f, 1f));
+        row.CellSize = new Vector2(110f, 90f);
+        Button home = IconButton(row.Owner, "Menu", "home", 84f);
+        home.Clicked += hud.ToMenu;
+        Button replay = IconButton(row.Owner, "Replay", "replay", 84f);
+        replay.Clicked += hud.Replay;
+        return row;
+    }
+
     private static Label Header(SceneObject parent, float cardWidth)
     {
         Sprite header = Add<Sprite>(parent, "Header");
@@ -303,11 +311,11 @@ public static class HudBuilder
 
     private static (Label Caption, Label Value) Row(SceneObject parent, string name, int index, List<Tween> tweens, bool compact = false)
     {
-        float height = compact ? 50f : 62f;
+        float height = compact ? 50f : 66f;
         Sprite row = Add<Sprite>(parent, name);
         row.SpriteName = "panel";
         row.Color = RowTint;
-        Place(row, new Vector2(0.5f, 0f), new Vector2(0f, 68f + index * (height + 8f)), new Vector2(520f, height), new Vector2(0.5f, 0f));
+        Place(row, new Vector2(0.5f, 0f), new Vector2(0f, 72f + index * (height + (compact ? 8f : 18f))), new Vector2(520f, height), new Vector2(0.5f, 0f));
         Label caption = CardText(row.Owner, "Caption", compact ? 24f : 28f);
         Place(caption, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(300f, height), new Vector2(0f, 0.5f));
         caption.Align = TextAlign.Left;

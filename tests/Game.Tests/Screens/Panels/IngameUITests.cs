@@ -175,6 +175,7 @@ public class IngameUITests
         Assert.Equal(coins, hud.lbCoin!.Text);
         Assert.Equal(100 + int.Parse(coins), PersistenData.Coin);
         Assert.Equal(coins != "0", hud.x2CoinButton!.ActiveSelf);
+        AssertIconsCentred(hud.panelEndless!, 2);
     }
 
     [Theory]
@@ -201,6 +202,8 @@ public class IngameUITests
         Assert.Equal(coins > 0, hud.x2CoinButtonA!.ActiveSelf);
         Assert.Equal(round.Game.language.Text(won ? "youwin" : "youloose"), hud.lbWinOrLoose!.Text);
         Assert.EndsWith("s", hud.lbTimeA!.Text);
+        Assert.Equal(won, hud.buttonNextLevelA!.ActiveSelf);
+        AssertIconsCentred(hud.panelAdventure!, won ? 3 : 2);
     }
 
     [Fact]
@@ -269,6 +272,14 @@ public class IngameUITests
                 }
             }
         }
+    }
+
+    // The icon row closes up round a hidden button and stays in the middle of the card.
+    private static void AssertIconsCentred(Scuffle.Platform.Core.SceneObject layout, int count)
+    {
+        Button[] icons = layout.Find("Icons")!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Button>()!).ToArray();
+        Assert.Equal(count, icons.Length);
+        Assert.InRange(icons.Average(b => b.ScreenRect.Center.X), 639f, 641f);
     }
 
     private static RectF ScreenBox(WorldView view, float z, float y, float width, float height, float above)
