@@ -1,9 +1,11 @@
 using MobileAdsSDK;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Startup;
+using Scuffle.Game.Screens.Storage;
 using Scuffle.Game.Tests.Match.Round;
 using Scuffle.Platform.AdNetworks;
 using Scuffle.Platform.Services;
+using Scuffle.Platform.Widgets;
 using static Scuffle.Game.Tests.Match.Round.RoundFixture;
 
 namespace Scuffle.Game.Tests.Screens.Startup;
@@ -60,6 +62,32 @@ public sealed class AdFlowTests : IDisposable
         Assert.True(_round.Host.RunUntil(() => Game.ingameUI.Showing == "PostGame", 6f));
         Assert.Equal(1, AdNetworkRuntime.Current.Script(AdNetworkRuntime.AdmobName).ShowRequests(AdKind.Interstitial));
         Assert.Equal(0, AdNetworkRuntime.Current.Script(AdNetworkRuntime.AdcolonyName).ShowRequests(AdKind.Interstitial));
+    }
+
+    [Theory]
+    [InlineData(ShowOutcome.Completed, 2)]
+    [InlineData(ShowOutcome.Skipped, 1)]
+    public void A_lost_round_shows_the_interstitial_then_the_panel_whose_video_doubles_the_coins_only_when_watched(ShowOutcome view, int paidTimes)
+    {
+        AdNetworkRuntime.Current.Script(AdNetworkRuntime.AdmobName).QueueShows(AdKind.Rewarded, view);
+        _round.PlayEndlessPastCountdown();
+        (Game.players[0].kills, Game.players[0].headShots, Game.players[0].waves) = (3, 1, 2);
+        Kill(Game.players[0], Game.players[1]);
+
+        Assert.True(_round.Host.RunUntil(() => AdNetworkRuntime.Current.Showing is { Kind: AdKind.Interstitial }, 4f));
+        Assert.Equal(AdNetworkRuntime.AdmobName, AdNetworkRuntime.Current.Showing!.Network);
+        Assert.True(_round.Host.RunUntil(() => Game.ingameUI.Showing == "PostGame", 4f));
+        int earned = Game.ingameUI.currentCoinEarned;
+        Assert.True(earned > 0);
+        Assert.Equal(earned, PersistenData.Coin);
+
+        _round.Click(Game.ingameUI.x2CoinButton!.GetComponent<Button>()!);
+        Assert.True(_round.Host.RunUntil(() => AdNetworkRuntime.Current.Showing is { Kind: AdKind.Rewarded }, 1f));
+        Assert.True(_round.Host.RunUntil(() => AdNetworkRuntime.Current.Showing is null, 4f));
+        _round.Host.RunFrames(2);
+
+        Assert.Equal(earned * paidTimes, PersistenData.Coin);
+        Assert.False(Game.ingameUI.x2CoinButton.ActiveSelf);
     }
 
     [Theory]
