@@ -118,6 +118,20 @@ public sealed class ProjectileTests
         Assert.Equal(0, grenade.bounceCount);
     }
 
+    [Theory]
+    [InlineData(100f, 1f)]
+    [InlineData(0.5f, 7f)]
+    public void A_bullet_that_touches_nothing_is_gone_past_the_arena_or_after_its_lifetime(float speed, float withinSeconds)
+    {
+        using var arena = new FighterArena();
+        Bullet template = ProjectileTemplates.Bullet();
+        template.speed = speed;
+        Bullet bullet = arena.Scene.Spawn(template, new Vector3(0f, 3f, 0f), VectorMath.LookRotation(Vector3.UnitY, Vector3.UnitZ));
+        bullet.SetBullet(10f, null);
+
+        Assert.True(arena.Host.RunUntil(() => !Component.Exists(bullet), withinSeconds));
+    }
+
     [Fact]
     public void A_gun_handed_to_the_player_is_held_in_the_hand_and_kills_a_fighter_through_the_physics()
     {
