@@ -87,6 +87,13 @@ public sealed partial class Game
             dailyMission.AddMissionProgress(MissionType.Kill, 1f);
         }
 
+        // The result stands once known: a kill zone still takes a fighter after the end (nothing protects from
+        // it), and the player falling out after a win turned it into a loss and ran the end again.
+        if (_roundEnded)
+        {
+            return;
+        }
+
         bool onlyPlayerStands = AlivePlayers <= 1 && player is { isAlive: true };
         switch (playingMode)
         {
@@ -110,6 +117,7 @@ public sealed partial class Game
 
     private void EndGame()
     {
+        _roundEnded = true;
         if (playingMode == GameplayMode.ADVENTURE)
         {
             timeEndAdventure = Scene.Time.Time;
@@ -130,6 +138,9 @@ public sealed partial class Game
         StopRoutine(endgameCoro);
         endgameCoro = StartRoutine(coroEndgame());
     }
+
+    // Set by the end of a round, cleared by the next round's build.
+    private bool _roundEnded;
 
     /// <summary>A level's stored stars; -1 (locked) for a level the stored list does not reach.</summary>
     private static int StoredStars(int adventure, int level)

@@ -184,6 +184,7 @@ public sealed partial class Game : Component, IFrameUpdate
     public void StartNewGame()
     {
         isWinAdventureMode = false;
+        _roundEnded = false;
         inGameplay = true;
         backpackUI.InitBackPack(OwnedPoolWeapons());
         playerController.Owner.SetActive(true);

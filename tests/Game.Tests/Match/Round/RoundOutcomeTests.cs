@@ -32,10 +32,16 @@ public sealed class RoundOutcomeTests
         Assert.Equal(2, p[0].kills);
         Assert.Equal(2f, game.dailyMission.ProgressOf(MissionType.Kill));
 
-        // The player cannot lose any more once the result is known.
+        // The player cannot lose any more once the result is known, not even falling out of the arena.
+        Routine end = game.endgameCoro!;
         Kill(p[0], p[1]);
         Assert.True(p[0].isAlive);
+        p[0].Health.TakeKillZoneHit();
         Assert.True(game.isWinAdventureMode);
+        Assert.Same(end, game.endgameCoro);
+        round.Host.RunSeconds(4f);
+        Assert.True(round.PostRoundShown);
+        Assert.Equal(round.Game.language.Text("youwin"), round.Game.ingameUI.lbWinOrLoose!.Text);
     }
 
     [Fact]
