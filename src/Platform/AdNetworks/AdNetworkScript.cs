@@ -29,6 +29,9 @@ public sealed class AdNetworkScript
     /// <summary>Whether an ad that was shown is used up (networks that keep unexpired ads read it).</summary>
     public bool ExpireWhenShown { get; set; } = true;
 
+    /// <summary>Networks that report a rewarded view's verdict as its own event raise it after the close instead of before.</summary>
+    public bool RewardAfterClose { get; set; }
+
     /// <summary>The reward a completed rewarded view earns.</summary>
     public string RewardName { get; set; } = "coins";
 

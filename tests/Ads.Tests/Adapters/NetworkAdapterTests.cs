@@ -177,6 +177,24 @@ public sealed class NetworkAdapterTests
         Assert.Equal(loads, f.Script(AdapterCase.Adcolony).LoadRequests(AdKind.Interstitial));
     }
 
+    [Theory]
+    [InlineData(ShowOutcome.Completed, true)]
+    [InlineData(ShowOutcome.Skipped, false)]
+    public void Adcolony_close_answers_with_the_reward_verdict_even_when_the_verdict_comes_after_it(ShowOutcome outcome, bool earned)
+    {
+        using var f = new AdapterFixture();
+        f.Script(AdapterCase.Adcolony).RewardAfterClose = true;
+        f.Script(AdapterCase.Adcolony).QueueShows(AdKind.Rewarded, outcome);
+        IAdsManager adapter = AdapterCase.Adcolony.BuildLoaded(f);
+
+        adapter.ShowReward(f.Close, f.Reward);
+        f.Run();
+
+        Assert.Equal([earned], f.Closes);
+        Assert.Single(f.Rewards);
+        Assert.Equal(earned, f.Rewards[0].Success);
+    }
+
     [Fact]
     public void Adcolony_with_no_usable_zone_requests_nothing()
     {

@@ -4,7 +4,8 @@ namespace Scuffle.Platform.AdNetworks.Adcolony;
 /// The AdColony stand-in: one per <see cref="AdNetworkRuntime"/> (<see cref="Instance"/>). Configure it once with an
 /// app id and its zones; <see cref="ConfigurationCompleted"/> follows with the zones it accepted (none for a blank app
 /// id). Ads are requested per zone and delivered as <see cref="AdcolonyAd"/> objects. For a rewarded zone (as the
-/// script counts zones) <see cref="RewardGranted"/> comes before <see cref="AdClosed"/>. Every event is raised on the
+/// script counts zones) <see cref="RewardGranted"/> comes before <see cref="AdClosed"/>, or after it when the script
+/// says <see cref="AdNetworkScript.RewardAfterClose"/>. Every event is raised on the
 /// main thread, on a later pump.
 /// </summary>
 public sealed class AdcolonySdk
@@ -114,13 +115,18 @@ public sealed class AdcolonySdk
                     return;
                 }
 
-                if (ad.Inner.Kind == AdKind.Rewarded)
+                bool rewarded = ad.Inner.Kind == AdKind.Rewarded;
+                bool earned = outcome == ShowOutcome.Completed;
+                if (rewarded && !script.RewardAfterClose)
                 {
-                    bool earned = outcome == ShowOutcome.Completed;
                     RewardGranted?.Invoke(ad.ZoneId, earned, script.RewardName, earned ? script.RewardAmount : 0);
                 }
 
                 AdClosed?.Invoke(ad);
+                if (rewarded && script.RewardAfterClose)
+                {
+                    RewardGranted?.Invoke(ad.ZoneId, earned, script.RewardName, earned ? script.RewardAmount : 0);
+                }
             });
         if (!started)
         {
