@@ -15,7 +15,8 @@ public sealed class ComputerSoakTests(ITestOutputHelper output)
     [Fact]
     public void Ten_minutes_of_computer_driven_endless_rounds_run_clean()
     {
-        using var round = new RoundFixture(seed: 7);
+        // A seed whose ten minutes hold several rounds and waves, so their transitions are soaked too.
+        using var round = new RoundFixture(seed: 2);
         int menuObjects = round.ObjectCount();
         int menuBodies = round.Scene.Physics.BodyCount;
         Settings.SetString("AUTO", "true");
