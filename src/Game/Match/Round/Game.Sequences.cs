@@ -90,7 +90,7 @@ public sealed partial class Game
         while (true)
         {
             yield return Wait.EndOfStep;
-            if (sinceSpawnWeapon <= 0f && allowSpawn)
+            if (IsDue(sinceSpawnWeapon) && allowSpawn)
             {
                 sinceSpawnWeapon = delayTime;
                 foreach (Weapon? old in previousSpawn)
@@ -119,7 +119,7 @@ public sealed partial class Game
         while (true)
         {
             yield return Wait.EndOfStep;
-            if (sinceSpawnBox <= 0f)
+            if (IsDue(sinceSpawnBox))
             {
                 sinceSpawnBox = delayTime;
                 if (explodingBox is not null)
@@ -132,6 +132,10 @@ public sealed partial class Game
             sinceSpawnBox -= Scene.Time.StepSeconds;
         }
     }
+
+    // The drop and box timers count down by the step in floats and missed 0 by the rounding, which cost every gap a
+    // step (an 18 s drop gap took 18.017 s): within half a step of 0 is due.
+    private bool IsDue(float timerSeconds) => timerSeconds <= 0.5f * Scene.Time.StepSeconds;
 
     /// <summary>The next endless wave: a moment of slow motion, the next arena and the fighters glide in, a new countdown.</summary>
     private IEnumerator coroNextWave()

@@ -36,7 +36,7 @@ public sealed class RoundSequencesTests
             Assert.Equal((at, text, control), (at, game.ingameUI.CentreText, game.playerController.canControl));
         }
 
-        Assert.Equal("pause", game.pausebutton?.SpriteName ?? "pause");
+        Assert.Equal("pause", game.pausebutton!.SpriteName);
         Assert.All(game.players, f => Assert.False(f.freeze));
         // The time shown after the round counts from the end of the countdown.
         Assert.InRange(game.timeStartAdventure - started, 2.7f, 2.8f);
@@ -78,9 +78,10 @@ public sealed class RoundSequencesTests
         Weapon kept = first[0];
         game.players[1].GetComponent<CharacterFighting>()!.PickupWeapon(kept, true);
 
-        round.Host.RunSeconds(game.reDropTime - 0.1f);
+        // 18 s to the step: 1080 steps after the first drop.
+        round.Host.RunFrames((int)MathF.Round(game.reDropTime * 60f) - 1);
         Assert.Equal(first, game.weaponCreated.Select(w => w!));
-        round.Host.RunSeconds(0.2f);
+        round.Host.RunFrames(1);
 
         Assert.Equal(points + 1, game.weaponCreated.Count);
         Assert.Contains(kept, game.weaponCreated);
@@ -120,7 +121,7 @@ public sealed class RoundSequencesTests
 
         Assert.True(times.Count == 4, string.Join(" ", times));
         Assert.InRange(times[0], 4.95f, 5.05f);
-        Assert.All(times.Zip(times.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 1.45f, 1.55f));
+        Assert.All(times.Zip(times.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 1.49f, 1.51f));
         foreach (SceneObject box in game.createdBox)
         {
             Vector3 at = box.Transform.Position;
@@ -195,6 +196,8 @@ public sealed class RoundSequencesTests
         }
 
         Assert.Equal([equipped.id], game.backpackUI.backPackWeapons);
+        // In endless the button leaves the run.
+        Assert.Equal("x", game.pausebutton!.SpriteName);
         Assert.Equal("3", game.ingameUI.CentreText);
 
         Assert.True(round.Host.RunUntil(() => game.playerController.canControl, 4f));
