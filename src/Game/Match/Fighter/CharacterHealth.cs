@@ -65,7 +65,7 @@ public sealed class CharacterHealth : Component, IFrameUpdate
 
     /// <summary>
     /// A kill zone's hit: nothing protects from it (immortality, spawn protection, the end of a round), so no fighter
-    /// is left alive outside the arena. Menu fighters still lose nothing.
+    /// is left alive outside the arena, not even a menu fighter, whom no other hit can hurt.
     /// </summary>
     public void TakeKillZoneHit() => Hit(KillZoneDamage, null, false, unstoppable: true);
 
@@ -193,7 +193,7 @@ public sealed class CharacterHealth : Component, IFrameUpdate
             }
         }
 
-        if (!info.isDemo)
+        if (!info.isDemo || unstoppable)
         {
             currentHealth -= damage * damageReduceMultiplier;
         }

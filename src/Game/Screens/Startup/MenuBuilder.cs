@@ -68,6 +68,7 @@ public static class MenuBuilder
             fighters[i] = scene.Spawn(fighter, Vector3.Zero, Quaternion.Identity, root);
             fighters[i].tweener!.Transform.Position = map.RestSpawnPosition(i);
             fighters[i].menuVisual = demo;
+            fighters[i].isDemo = true;
         }
 
         demo.visualObject = root;

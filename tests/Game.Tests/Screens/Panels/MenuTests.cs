@@ -1,6 +1,8 @@
 namespace Scuffle.Game.Tests.Screens.Panels;
 
+using System.Numerics;
 using Scuffle.Game.Match.Control;
+using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Tests.Match.Round;
@@ -79,7 +81,7 @@ public class MenuTests
         using var round = new RoundFixture();
         MenuVisualEffectController demo = round.Game.visualEffect;
         round.Host.RunSeconds(3f);
-        demo.demoPlayers[1].Health.TakeDamage(10_000f, demo.demoPlayers[0], false);
+        demo.demoPlayers[1].Health.TakeKillZoneHit();
         round.Host.RunFrames(2);
         Assert.False(demo.demoPlayers[1].isAlive);
 
@@ -92,6 +94,24 @@ public class MenuTests
         Assert.All(demo.demoPlayers, f => Assert.True(f.isAlive && !f.freeze));
         Assert.All(demo.demoPlayers, f => Assert.Equal(MenuVisualEffectController.DemoHealth, f.Health.currentHealth));
         Assert.All(demo.demoPlayers, f => Assert.True(f.Require<AIController>().startDelay <= 0f, "no start delay after a round"));
+    }
+
+    [Fact]
+    public void A_demo_fighter_shrugs_off_hits_but_not_a_fall_out_of_the_arena()
+    {
+        using var round = new RoundFixture();
+        MenuVisualEffectController demo = round.Game.visualEffect;
+        round.Host.RunSeconds(3f);
+        CharacterInformation hit = demo.demoPlayers[1];
+        CharacterInformation falling = demo.demoPlayers[2];
+
+        hit.Health.TakeDamage(10_000f, demo.demoPlayers[0], false);
+        falling.tweener!.Transform.Position = new Vector3(0f, -6f, 0f);
+        Assert.True(round.Host.RunUntil(() => !falling.isAlive, 3f), $"still alive at {falling.mainRig.Position}");
+
+        Assert.True(hit.isAlive);
+        Assert.Equal(MenuVisualEffectController.DemoHealth, hit.Health.currentHealth);
+        Assert.True(falling.mainRig.Position.Y > -12f, "the kill zone took it, it did not fall on");
     }
 
     [Fact]
