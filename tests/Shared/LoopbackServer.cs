@@ -3,9 +3,12 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace MobileAdsSDK.Tests;
+namespace Scuffle.Testing;
 
-/// <summary>An HTTP server on 127.0.0.1 at a free port, answering every request with the given handler.</summary>
+/// <summary>
+/// An HTTP server on 127.0.0.1 at a free port, answering every request with the given handler. Shared by the engine
+/// layer's and the ad kit's tests (linked into both projects).
+/// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener _listener = new();
@@ -23,16 +26,16 @@ public sealed class LoopbackServer : IDisposable
 
     public int Port { get; }
 
-    /// <summary>Every request seen, in arrival order.</summary>
-    public ConcurrentQueue<Received> Requests { get; } = new();
-
     /// <summary>A server that answers every request with <paramref name="status"/> and <paramref name="body"/>.</summary>
     public static LoopbackServer Answering(string body, int status = 200) =>
-        new((context, _) => Reply(context, status, Encoding.UTF8.GetBytes(body), "text/plain; charset=utf-8"));
+        new((context, _) => Reply(context, status, body));
 
     /// <summary>A server that takes requests and never answers them.</summary>
     public static LoopbackServer Silent() =>
         new(async (_, token) => await Task.Delay(Timeout.Infinite, token));
+
+    /// <summary>Every request seen, in arrival order.</summary>
+    public ConcurrentQueue<Received> Requests { get; } = new();
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
@@ -46,11 +49,25 @@ public sealed class LoopbackServer : IDisposable
         return port;
     }
 
-    public static async Task Reply(HttpListenerContext context, int status, byte[] body, string contentType)
+    public static async Task Reply(HttpListenerContext context, int status, string body, string contentType = "text/plain; charset=utf-8")
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(body);
+        await Reply(context, status, bytes, contentType, chunked: false);
+    }
+
+    public static async Task Reply(HttpListenerContext context, int status, byte[] body, string contentType, bool chunked = false)
     {
         context.Response.StatusCode = status;
         context.Response.ContentType = contentType;
-        context.Response.ContentLength64 = body.Length;
+        if (chunked)
+        {
+            context.Response.SendChunked = true;
+        }
+        else
+        {
+            context.Response.ContentLength64 = body.Length;
+        }
+
         await context.Response.OutputStream.WriteAsync(body);
         context.Response.Close();
     }
@@ -87,7 +104,7 @@ public sealed class LoopbackServer : IDisposable
                 }
                 catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or OperationCanceledException or IOException)
                 {
-                    // The client went away (a time-out under test).
+                    // The client went away (a time-out or abort under test).
                 }
             });
         }
