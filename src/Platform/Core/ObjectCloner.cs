@@ -12,7 +12,7 @@ namespace Scuffle.Platform.Core;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldPlan[]> PlansByType = new();
 
     public static SceneObject CloneTree(SceneObject source)
     {
@@ -83,23 +83,17 @@ internal static class ObjectCloner
 
     private static void Remap(Component copy, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
     {
-        foreach (FieldInfo field in FieldsOf(copy.GetType()))
+        foreach (FieldPlan plan in PlanOf(copy.GetType()))
         {
-            if (field.IsDefined(typeof(NotClonedAttribute)))
+            FieldInfo field = plan.Field;
+            if (plan.Reset)
             {
-                field.SetValue(copy, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
-                continue;
-            }
-
-            if (typeof(Delegate).IsAssignableFrom(field.FieldType))
-            {
-                // A fresh clone starts with no subscribers.
-                field.SetValue(copy, null);
+                field.SetValue(copy, plan.ResetValue);
                 continue;
             }
 
             object? value = field.GetValue(copy);
-            if (value is null || field.FieldType.IsValueType || value is string)
+            if (value is null || value is string)
             {
                 continue;
             }
@@ -155,14 +149,34 @@ internal static class ObjectCloner
         elementType.IsValueType || typeof(Component).IsAssignableFrom(elementType) || elementType == typeof(SceneObject) ||
         elementType == typeof(Transform) || elementType == typeof(object);
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    // Worked out once per type: reflection's attribute look-ups and the boxing of value fields cost every spawn otherwise.
+    private static FieldPlan[] PlanOf(Type type) => PlansByType.GetOrAdd(type, static t =>
     {
-        var fields = new List<FieldInfo>();
+        var plans = new List<FieldPlan>();
         for (Type? current = t; current is not null && current != typeof(Component); current = current.BaseType)
         {
-            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                Type fieldType = field.FieldType;
+                if (field.IsDefined(typeof(NotClonedAttribute)))
+                {
+                    plans.Add(new FieldPlan(field, true, fieldType.IsValueType ? Activator.CreateInstance(fieldType) : null));
+                }
+                else if (typeof(Delegate).IsAssignableFrom(fieldType))
+                {
+                    // A fresh clone starts with no subscribers.
+                    plans.Add(new FieldPlan(field, true, null));
+                }
+                else if (!fieldType.IsValueType)
+                {
+                    plans.Add(new FieldPlan(field, false, null));
+                }
+            }
         }
 
-        return fields.ToArray();
+        return plans.ToArray();
     });
+
+    /// <summary>One field a clone must touch: reset to <see cref="ResetValue"/> (a shared box is fine, SetValue copies it), or remapped.</summary>
+    private sealed record FieldPlan(FieldInfo Field, bool Reset, object? ResetValue);
 }
