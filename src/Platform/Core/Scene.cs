@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Mathematics;
 using Scuffle.Platform.Physics;
@@ -21,6 +22,10 @@ public sealed class Scene : IDisposable
     private readonly UpdateList<IAfterFrameUpdate> _afterFrameUpdates = new();
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
     private bool _componentsDirty;
+
+    // The components of each type asked for by a search, in _components order; searches made every frame need not
+    // test every component in the scene.
+    private readonly Dictionary<Type, List<Component>> _componentsByType = new();
 
     /// <summary>An empty scene; <paramref name="seed"/> seeds <see cref="Random"/>, so the same seed and inputs replay the same run.</summary>
     public Scene(int seed = 0)
@@ -162,11 +167,11 @@ public sealed class Scene : IDisposable
         where T : class
     {
         var list = new List<T>();
-        foreach (Component c in _components)
+        foreach (Component c in ComponentsOf(typeof(T)))
         {
-            if (c is T match && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy))
+            if (!c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy))
             {
-                list.Add(match);
+                list.Add(Unsafe.As<T>(c));
             }
         }
 
@@ -181,11 +186,11 @@ public sealed class Scene : IDisposable
         where T : class
     {
         results.Clear();
-        foreach (Component c in _components)
+        foreach (Component c in ComponentsOf(typeof(T)))
         {
-            if (c is T match && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy))
+            if (!c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy))
             {
-                results.Add(match);
+                results.Add(Unsafe.As<T>(c));
             }
         }
     }
@@ -194,11 +199,11 @@ public sealed class Scene : IDisposable
     public T? FindFirst<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (Component c in _components)
+        foreach (Component c in ComponentsOf(typeof(T)))
         {
-            if (c is T match && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy))
+            if (!c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy))
             {
-                return match;
+                return Unsafe.As<T>(c);
             }
         }
 
@@ -356,13 +361,41 @@ public sealed class Scene : IDisposable
         if (_componentsDirty)
         {
             _components.RemoveAll(c => c.IsDestroyed);
+            foreach (List<Component> ofType in _componentsByType.Values)
+            {
+                ofType.RemoveAll(c => c.IsDestroyed);
+            }
+
             _componentsDirty = false;
+        }
+    }
+
+    private List<Component> ComponentsOf(Type type)
+    {
+        if (!_componentsByType.TryGetValue(type, out List<Component>? ofType))
+        {
+            ofType = _components.FindAll(type.IsInstanceOfType);
+            _componentsByType.Add(type, ofType);
+        }
+
+        return ofType;
+    }
+
+    private void AddComponentEntry(Component c)
+    {
+        _components.Add(c);
+        foreach ((Type type, List<Component> ofType) in _componentsByType)
+        {
+            if (type.IsInstanceOfType(c))
+            {
+                ofType.Add(c);
+            }
         }
     }
 
     internal void ComponentAdded(Component c)
     {
-        _components.Add(c);
+        AddComponentEntry(c);
         c.EnterScene();
         if (c.Owner.ActiveInHierarchy)
         {
@@ -475,7 +508,7 @@ public sealed class Scene : IDisposable
 
         foreach (Component c in all)
         {
-            _components.Add(c);
+            AddComponentEntry(c);
             c.EnterScene();
         }
 
