@@ -68,7 +68,8 @@ public sealed class CharacterMovement : Component
         info.PlayJump();
         standing.gravity = jumpTime * 0.5f;
         particles?.PlayJumpEffect(info.mainRig.Position);
-        Vector3[] changes = JumpChanges(force, forceWallJump, info.wallNormal, jumpForceMultiplier);
+        Span<Vector3> changes = stackalloc Vector3[2];
+        changes = changes[..JumpChanges(force, forceWallJump, info.wallNormal, jumpForceMultiplier, changes)];
         foreach (RigidBody body in rigidbodies)
         {
             if (!Component.Exists(body))
@@ -101,19 +102,34 @@ public sealed class CharacterMovement : Component
         }
     }
 
-    /// <summary>The velocity changes of one jump for one body, in the order they are applied.</summary>
-    internal static Vector3[] JumpChanges(bool force, bool forceWallJump, Vector3 wallNormal, float m)
+    /// <summary>
+    /// Writes the velocity changes of one jump for one body into <paramref name="changes"/> (room for two), in the order
+    /// they are applied, and returns how many there are; a span, as a jump is frequent and should not allocate.
+    /// </summary>
+    internal static int JumpChanges(bool force, bool forceWallJump, Vector3 wallNormal, float m, Span<Vector3> changes)
     {
         if (!force)
         {
-            return wallNormal != Vector3.Zero
-                ? [wallNormal * m * WallJumpAway, Vector3.UnitY * m * WallJumpUp]
-                : [Vector3.UnitY * m];
+            if (wallNormal == Vector3.Zero)
+            {
+                changes[0] = Vector3.UnitY * m;
+                return 1;
+            }
+
+            changes[0] = wallNormal * m * WallJumpAway;
+            changes[1] = Vector3.UnitY * m * WallJumpUp;
+            return 2;
         }
 
-        return forceWallJump
-            ? [wallNormal * ForcedJumpScale * m * WallJumpAway, Vector3.UnitY * ForcedJumpScale * m * WallJumpUp]
-            : [Vector3.UnitY * ForcedJumpScale * m];
+        if (!forceWallJump)
+        {
+            changes[0] = Vector3.UnitY * ForcedJumpScale * m;
+            return 1;
+        }
+
+        changes[0] = wallNormal * ForcedJumpScale * m * WallJumpAway;
+        changes[1] = Vector3.UnitY * ForcedJumpScale * m * WallJumpUp;
+        return 2;
     }
 
     protected override void OnStarted()
