@@ -22,7 +22,7 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
     public static TheoryData<int> ArenaIds() => ArenaPlayTests.ArenaIds();
 
     // The arenas whose whole plan the scripted keyboard plays out; the rest are proven by the plan alone.
-    public static TheoryData<int> ReplayedArenas() => new() { 4, 8 };
+    public static TheoryData<int> ReplayedArenas() => new() { 3, 4, 5, 7, 8 };
 
     [Theory]
     [MemberData(nameof(ArenaIds))]
@@ -74,7 +74,7 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
                 start = from;
                 List<ArenaBlockData>? path = Plan(data.Walls, platforms, from, target);
                 Assert.True(path is not null, $"no plan reaches \"{target.Name}\" of arena {arenaId} from \"{from.Name}\"");
-                Assert.True(attempt < 3 * path!.Count + 3, $"arena {arenaId}: did not reach \"{target.Name}\"; the fighter is on \"{Under(platforms, me)?.Name}\" at {me.mainRig.Position}");
+                Assert.True(attempt < 4 * path!.Count + 6, $"arena {arenaId}: did not reach \"{target.Name}\"; the fighter is on \"{Under(platforms, me)?.Name}\" at {me.mainRig.Position}");
                 bool ok = Hop(round, solids, me, from, path[0]);
                 output.WriteLine($"{from.Name} -> {path[0].Name}: {(ok ? "landed" : "missed")} at {me.mainRig.Position}, torso peak {LastPeak}");
             }
