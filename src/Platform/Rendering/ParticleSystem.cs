@@ -279,10 +279,18 @@ public sealed class ParticleSystem : Renderer
         }
 
         _random ??= new GameRandom(RandomSeed);
-        if (_particles is null || _particles.Length != Math.Max(1, MaxParticles))
+        // Grown as emission needs, up to the cap: a spawned effect bursts a few particles, not its whole allowance.
+        int cap = Math.Max(1, MaxParticles);
+        if (_particles is not null && _particles.Length > cap)
         {
-            Array.Resize(ref _particles, Math.Max(1, MaxParticles));
-            _count = Math.Min(_count, _particles.Length);
+            Array.Resize(ref _particles, cap);
+            _count = Math.Min(_count, cap);
+        }
+
+        int needed = Math.Min(cap, _count + count);
+        if (_particles is null || _particles.Length < needed)
+        {
+            Array.Resize(ref _particles, Math.Min(cap, Math.Max(needed, (_particles?.Length ?? 0) * 2)));
         }
 
         Vector3 origin = Transform.Position;
@@ -293,7 +301,7 @@ public sealed class ParticleSystem : Renderer
             forwardAngle = MathF.PI / 2f;
         }
 
-        for (int n = 0; n < count && _count < _particles.Length; n++)
+        for (int n = 0; n < count && _count < cap; n++)
         {
             float angle = Shape == ParticleShape.Cone
                 ? forwardAngle + _random.Range(-ConeAngle, ConeAngle) * (MathF.PI / 180f)
