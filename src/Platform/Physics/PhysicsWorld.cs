@@ -462,10 +462,21 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
 
-        // Parents first, so a child's write-back is not undone by its parent's. Stable, to keep creation order.
-        PhysicsBody[] sorted = _bodies.OrderBy(b => b.Depth).ToArray();
-        _bodies.Clear();
-        _bodies.AddRange(sorted);
+        // Parents first, so a child's write-back is not undone by its parent's. Stable, to keep creation order; an
+        // insertion sort in place, since bodies come and go with every shot and the list is nearly sorted already.
+        for (int i = 1; i < _bodies.Count; i++)
+        {
+            PhysicsBody body = _bodies[i];
+            int j = i - 1;
+            while (j >= 0 && _bodies[j].Depth > body.Depth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+
+            _bodies[j + 1] = body;
+        }
+
         _depthDirty = false;
     }
 
