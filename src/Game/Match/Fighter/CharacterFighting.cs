@@ -180,7 +180,7 @@ public sealed class CharacterFighting : Component, IFrameUpdate
         {
             RigidBody body = w.body;
             body.AddForce(Vector3.UnitY * Weapon.DropPopImpulse * Weapon.PushScale, PushKind.Impulse);
-            body.AddTorque(Vector3.UnitX * 1_000_000f, PushKind.Acceleration);
+            w.SpinLoose();
             body.AngularDrag = 0f;
             w.Transform.LocalScale = new Vector3(1.25f);
         }

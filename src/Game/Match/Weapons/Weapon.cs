@@ -219,6 +219,17 @@ public sealed class Weapon : Component, IFrameUpdate, IStepUpdate
         rig.AddTorque(Vector3.Cross(up, u) * VectorMath.AngleDegrees(up, u) * 500f, PushKind.Acceleration);
     }
 
+    /// <summary>
+    /// Spins a dropped gun end over end about the depth axis at its largest angular speed: what a millionfold angular
+    /// acceleration amounts to once capped. Given as the capped spin itself, since the cap acts only after a step: a
+    /// gun touching the floor or a fighter in that step turned the uncapped spin into a throw of a thousand units a second.
+    /// </summary>
+    internal void SpinLoose()
+    {
+        RigidBody rig = body;
+        rig.AngularVelocity = Vector3.UnitX * rig.MaxAngularVelocity;
+    }
+
     /// <summary>Puts the gun's colliders back on the default layer after <paramref name="delaySeconds"/>, unless a hand takes it first.</summary>
     internal void StartLayerRestore(float delaySeconds)
     {
