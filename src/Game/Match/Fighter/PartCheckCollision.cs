@@ -6,7 +6,7 @@ using Scuffle.Platform.Physics;
 namespace Scuffle.Game.Match.Fighter;
 
 /// <summary>
-/// Contact sensor of one body part: tells the fighter whether this part stands on "Ground" and writes the
+/// Contact sensor of one body part: tells the fighter whether this part stands on "Ground" (or on a corpse) and writes the
 /// newest wall it touched into the hub. Its ground flag outlives the contact by one physics step, so a foot
 /// that skips over a bump for a single step still counts as down.
 /// </summary>
@@ -55,6 +55,12 @@ public sealed class PartCheckCollision : Component, IContactListener, IStepUpdat
         return angle > MaxGroundAngle ? Surface.Wall : Surface.Ground;
     }
 
+    /// <summary>
+    /// A dead fighter's body grounds like the floor (it is never a wall): a fighter knocked down onto a pile of corpses
+    /// touches nothing else and would lie there unable to stand for the rest of the wave. A living fighter never grounds another.
+    /// </summary>
+    internal static bool IsCorpse(SceneObject other) => other.GetComponent<CharacterPart>() is { health.info.isAlive: false };
+
     public void OnContactBegin(ContactReport contact) => Collide(contact);
 
     public void OnContactStay(ContactReport contact) => Collide(contact);
@@ -68,7 +74,13 @@ public sealed class PartCheckCollision : Component, IContactListener, IStepUpdat
 
     internal void Collide(SceneObject? other, IReadOnlyList<ContactPoint> points)
     {
-        if (other is null || other.Tag != GroundTag)
+        if (other is null)
+        {
+            return;
+        }
+
+        bool ground = other.Tag == GroundTag;
+        if (!ground && !IsCorpse(other))
         {
             return;
         }
@@ -82,7 +94,7 @@ public sealed class PartCheckCollision : Component, IContactListener, IStepUpdat
         ContactPoint first = points[0];
         switch (Classify(first.Normal))
         {
-            case Surface.Wall:
+            case Surface.Wall when ground:
                 info.sinceWall = 0f;
                 info.wallNormal = first.Normal;
                 break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scuffle.Game.Match.Fighter;
 using Scuffle.Platform.Audio;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
@@ -56,7 +57,8 @@ public static class ProjectileTemplates
     /// <summary>The exploding box that the round drops: a crate body with its blast.</summary>
     public static SceneObject ExplodingBox(SoundBank? sounds, float size = 1f)
     {
-        var root = new SceneObject("BombBox");
+        // Ground like the arena's planks: a fighter knocked down onto a crate can stand up off it.
+        var root = new SceneObject("BombBox") { Tag = PartCheckCollision.GroundTag };
         root.AddComponent<BoxCollider>().Size = new Vector3(1.5f, size, size);
         root.AddComponent<RigidBody>().Mass = 2f;
         Look(root, "bomb_crate", new Vector2(size), ColorF.White);
