@@ -22,7 +22,7 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
     public static TheoryData<int> ArenaIds() => ArenaPlayTests.ArenaIds();
 
     // The arenas whose whole plan the scripted keyboard plays out; the rest are proven by the plan alone.
-    public static TheoryData<int> ReplayedArenas() => new() { 3, 4, 5, 7, 8 };
+    public static TheoryData<int> ReplayedArenas() => new() { 0, 3, 4, 5, 6, 7, 8 };
 
     [Theory]
     [MemberData(nameof(ArenaIds))]
@@ -193,6 +193,7 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
             float here = me.mainRig.Position.Z;
             float[] sides = [to.Z - to.Width / 2f - 0.7f, to.Z + to.Width / 2f + 0.7f];
             float[] clear = sides.Select(z => Math.Clamp(z, fromLow, fromHigh))
+                .Where(z => MathF.Abs(z - to.Z) > to.Width / 2f + 0.3f)
                 .Where(z => !solids.Any(p => p != from && p.Name != to.Name && p.Angle == 0f && MathF.Abs(z - p.Z) < p.Width / 2f + 0.6f && Bottom(p) > Top(from) + 0.1f && Bottom(p) < Top(from) + 4f))
                 .OrderBy(z => MathF.Abs(z - here)).ToArray();
             takeOff = clear.Length > 0 ? clear[0] : Math.Clamp(toNear - toward, fromLow, fromHigh);
