@@ -41,7 +41,18 @@ public sealed class DelayedCallScheduler
 
     internal void Cancel(Component target, string? methodName)
     {
-        _calls.RemoveAll(c => Matches(c, target, methodName));
+        // In place, without a closure: every destroyed component cancels its calls.
+        int write = 0;
+        for (int read = 0; read < _calls.Count; read++)
+        {
+            Call c = _calls[read];
+            if (!Matches(c, target, methodName))
+            {
+                _calls[write++] = c;
+            }
+        }
+
+        _calls.RemoveRange(write, _calls.Count - write);
         // A call already taken out for this frame's batch is cancelled too: an earlier call may cancel a later one.
         foreach (Call c in _due)
         {
