@@ -116,7 +116,7 @@ public sealed class Scene : IDisposable
 
         foreach (SceneObject o in obj.SelfAndDescendants())
         {
-            foreach (Component c in o.Components)
+            foreach (Component c in o.ComponentEntries)
             {
                 if (c.IsActivatedNow)
                 {
@@ -127,7 +127,7 @@ public sealed class Scene : IDisposable
 
         foreach (SceneObject o in obj.SelfAndDescendants().ToList())
         {
-            foreach (Component c in o.Components)
+            foreach (Component c in o.ComponentEntries)
             {
                 Retire(c);
             }

@@ -54,6 +54,9 @@ public sealed class SceneObject
     /// <summary>Attached components in the order they were added; a live view.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list as <see cref="Components"/>, for the scene's own walks: a foreach over it boxes no enumerator.</summary>
+    internal List<Component> ComponentEntries => _components;
+
     /// <summary>The scene this object lives in; null for a dormant template.</summary>
     public Scene? Scene { get; internal set; }
 

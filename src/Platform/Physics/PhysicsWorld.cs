@@ -279,7 +279,7 @@ public sealed class PhysicsWorld : IDisposable
         component.Native = body;
         _bodies.Add(body);
         _depthDirty = true;
-        foreach (Component c in component.Owner.Components)
+        foreach (Component c in component.Owner.ComponentEntries)
         {
             if (c is Collider { State: { } state })
             {
@@ -314,7 +314,7 @@ public sealed class PhysicsWorld : IDisposable
         component.ResetMotion();
 
         // What stays of the object is scenery until the body comes back.
-        foreach (Component c in component.Owner.Components)
+        foreach (Component c in component.Owner.ComponentEntries)
         {
             if (c is Collider { State: { } state } && c.IsActiveAndEnabled)
             {
