@@ -14,14 +14,35 @@ internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldPlan[]> PlansByType = new();
 
+    // Reused from clone to clone, as shots clone bullets all fight long; cleared, a dictionary enumerates in insertion
+    // order again. Per thread, since tests run scenes side by side.
+    [ThreadStatic]
+    private static Dictionary<SceneObject, SceneObject>? _reusedObjects;
+
+    [ThreadStatic]
+    private static Dictionary<Component, Component>? _reusedComponents;
+
     public static SceneObject CloneTree(SceneObject source)
     {
-        var objects = new Dictionary<SceneObject, SceneObject>();
-        var components = new Dictionary<Component, Component>();
+        Dictionary<SceneObject, SceneObject> objects = _reusedObjects ??= new Dictionary<SceneObject, SceneObject>();
+        Dictionary<Component, Component> components = _reusedComponents ??= new Dictionary<Component, Component>();
+        try
+        {
+            return CloneTree(source, objects, components);
+        }
+        finally
+        {
+            objects.Clear();
+            components.Clear();
+        }
+    }
+
+    private static SceneObject CloneTree(SceneObject source, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    {
         SceneObject root = CopyObjects(source, null, objects);
         foreach ((SceneObject from, SceneObject to) in objects)
         {
-            foreach (Component c in from.Components)
+            foreach (Component c in from.ComponentEntries)
             {
                 if (c.IsDestroyed)
                 {
@@ -42,7 +63,7 @@ internal static class ObjectCloner
         // Attach in source order so sibling order survives the copy.
         foreach ((SceneObject from, SceneObject to) in objects)
         {
-            foreach (Component c in from.Components)
+            foreach (Component c in from.ComponentEntries)
             {
                 if (components.TryGetValue(c, out Component? copy))
                 {
