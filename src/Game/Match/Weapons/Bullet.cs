@@ -105,32 +105,44 @@ public class Bullet : Component, IStepUpdate, IContactListener
     {
     }
 
-    /// <summary>Each physics step: the straight bullet holds its line and speed.</summary>
-    protected virtual void Fly() => body.Velocity = Transform.Forward * speed;
+    /// <summary>
+    /// Each physics step: the straight bullet holds its line and speed, and meets whatever lies on the stretch it is
+    /// about to fly. At its speed it moves over a unit a step, far more than a limb is thick, so the solver's own contact
+    /// let it pass through fighters between steps.
+    /// </summary>
+    protected virtual void Fly()
+    {
+        Vector3 velocity = Transform.Forward * speed;
+        body.Velocity = velocity;
+        Sweep(velocity * Scene.Time.DeltaTime);
+    }
 
     /// <summary>What a contact does.</summary>
-    protected virtual void Hit(ContactReport contact)
+    protected virtual void Hit(ContactReport contact) => Strike(contact.OtherCollider);
+
+    /// <summary>What meeting <paramref name="other"/> does, by contact or by the sweep.</summary>
+    private void Strike(Collider other)
     {
-        if (contact.Other.Tag == ArenaTemplate.KillTag)
+        if (other.Owner.Tag == ArenaTemplate.KillTag)
         {
             End();
             return;
         }
 
-        RigidBody? other = contact.OtherBody;
-        if (other?.GetComponent<Weapon>() is not null)
+        RigidBody? otherBody = other.Body;
+        if (otherBody?.GetComponent<Weapon>() is not null)
         {
             return;
         }
 
-        if (other?.GetComponent<CharacterPart>() is { } part)
+        if (otherBody?.GetComponent<CharacterPart>() is { } part)
         {
             part.TakeDamage(damage, shooter, moveDirection * HitImpulse);
             End();
             return;
         }
 
-        if (other?.GetComponent<BombCrate>() is { } crate)
+        if (otherBody?.GetComponent<BombCrate>() is { } crate)
         {
             crate.Blow(shooter);
             End();
@@ -145,6 +157,61 @@ public class Bullet : Component, IStepUpdate, IContactListener
         }
 
         End();
+    }
+
+    /// <summary>
+    /// Strikes the first collider along <paramref name="travel"/> from here that the bullet's own collider could touch
+    /// (never its shooter's layer), flying through guns as a contact does.
+    /// </summary>
+    private void Sweep(Vector3 travel)
+    {
+        float left = travel.Length();
+        if (!(left > 0f))
+        {
+            return;
+        }
+
+        Vector3 direction = travel / left;
+        Vector3 from = Transform.Position;
+        int mask = CollidingLayers(Owner.Layer);
+        // A gun in the way is stepped past; a ray from inside a collider does not see it again.
+        for (int i = 0; i < 4 && !_spent; i++)
+        {
+            if (!Scene.Physics.Raycast(from, direction, left, mask, out RaycastHit hit))
+            {
+                return;
+            }
+
+            if (hit.Body?.GetComponent<Weapon>() is null)
+            {
+                // Sparks and shake where it struck.
+                Transform.Position = hit.Point;
+                Strike(hit.Collider);
+                return;
+            }
+
+            float advance = hit.Distance + 0.01f;
+            from += direction * advance;
+            left -= advance;
+            if (!(left > 0f))
+            {
+                return;
+            }
+        }
+    }
+
+    private int CollidingLayers(int layer)
+    {
+        int mask = 0;
+        for (int other = 0; other < 32; other++)
+        {
+            if (Scene.Physics.LayersCollide(layer, other))
+            {
+                mask |= 1 << other;
+            }
+        }
+
+        return mask;
     }
 
     /// <summary>Destroys the projectile once; later contacts of the same step do nothing.</summary>

@@ -7,6 +7,7 @@ using Scuffle.Game.Match.Weapons;
 using Scuffle.Game.Tests.Match.Weapons;
 using Scuffle.Game.Tests.Match.Fighter;
 using Scuffle.Platform.Core;
+using Scuffle.Platform.Physics;
 
 public class ComputerDecisionTests
 {
@@ -54,7 +55,12 @@ public class ComputerDecisionTests
         using var f = new ComputerFixture(0f, enemyZ);
         f.OnlyActive(-1);
         f.Frame(30);
-        // No kick to the holder, so that it stays in its band; the hits still push the target a little.
+        // No kick to the holder and a target held still against the hits, so that the holder stays in its band.
+        foreach (RigidBody part in f.Fighters[1].Owner.GetComponentsInChildren<RigidBody>())
+        {
+            part.IsKinematic = true;
+        }
+
         Weapon gun = f.Scene.Spawn(WeaponTemplate.Build(TestGuns.Pistol with { RecoilForce = 0f }), f.Fighters[0].mainRig.Position, Quaternion.Identity);
         f.Fighters[0].GetComponent<CharacterFighting>()!.PickupWeapon(gun, true);
         AIController ai = f[0];

@@ -143,6 +143,13 @@ public sealed class ProjectileTests
         CharacterInformation victim = game.players[1];
         victim.Health.currentHealth = 40f;
 
+        // The others stay out of it: one standing on a ledge, nearer once the victim is knocked back, would draw the
+        // auto-aim and the shots into the ledge.
+        foreach (CharacterInformation other in game.players.Skip(2))
+        {
+            other.isAlive = false;
+        }
+
         // On the floor a few units ahead of the player, the nearest enemy and so the auto-aim's target.
         Vector3 root = victim.tweener!.Transform.Position;
         victim.tweener.Transform.Position = new Vector3(0f, root.Y, player.mainRig.Position.Z - 4.5f);
