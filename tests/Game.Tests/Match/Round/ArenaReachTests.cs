@@ -22,7 +22,7 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
     public static TheoryData<int> ArenaIds() => ArenaPlayTests.ArenaIds();
 
     // The arenas whose whole plan the scripted keyboard plays out; the rest are proven by the plan alone.
-    public static TheoryData<int> ReplayedArenas() => new() { 0, 3, 4, 5, 6, 7, 8 };
+    public static TheoryData<int> ReplayedArenas() => new() { 0, 1, 3, 4, 6, 7, 8 };
 
     [Theory]
     [MemberData(nameof(ArenaIds))]
@@ -70,7 +70,8 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
             // A missed hop may leave the fighter anywhere: plan again from where it stands.
             for (int attempt = 0; Under(platforms, me) != target; attempt++)
             {
-                ArenaBlockData from = Under(platforms, me) ?? start;
+                // Not grounded (on a loose crate, say): the place under the torso.
+                ArenaBlockData from = Under(platforms, me) ?? Below(platforms, me) ?? start;
                 start = from;
                 List<ArenaBlockData>? path = Plan(data.Walls, platforms, from, target);
                 Assert.True(path is not null, $"no plan reaches \"{target.Name}\" of arena {arenaId} from \"{from.Name}\"");
@@ -232,8 +233,14 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
         {
             bool inside = MathF.Abs(me.mainRig.Position.Z - to.Z) < to.Width / 2f - 0.4f;
             bool clear = me.mainRig.Position.Y > Top(to) + 0.8f || !up;
+            // Down onto a wider place below: clear of this one's edge first.
+            bool overFrom = Top(to) < Top(from) && MathF.Abs(me.mainRig.Position.Z - from.Z) < from.Width / 2f + 0.3f;
             round.Input.ReleaseAllKeys();
-            if (clear && !inside)
+            if (overFrom)
+            {
+                round.Input.HoldKey(steer);
+            }
+            else if (clear && !inside)
             {
                 round.Input.HoldKey(me.mainRig.Position.Z < to.Z ? Key.A : Key.D);
             }
@@ -303,6 +310,12 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
         round.Host.RunFrames(3);
         round.Input.ReleaseKey(key);
         round.Host.RunFrames(1);
+    }
+
+    private static ArenaBlockData? Below(List<ArenaBlockData> platforms, CharacterInformation me)
+    {
+        Vector3 torso = me.mainRig.Position;
+        return platforms.Where(p => MathF.Abs(torso.Z - p.Z) <= p.Width / 2f + 0.3f && torso.Y > Top(p)).MaxBy(Top);
     }
 
     /// <summary>The platform the fighter stands on: grounded, its torso over it and a little above its top.</summary>
