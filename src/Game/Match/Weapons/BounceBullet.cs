@@ -28,16 +28,26 @@ public sealed class BounceBullet : Bullet, IAfterFrameUpdate
 
     /// <summary>
     /// Scenery is met by a sweep ahead of each step and mirrored off at full speed: the solver's own contact with a
-    /// static surface took the speed into it and left the bullet sliding along the floor, reporting the touch late.
+    /// static surface took the speed into it and left the bullet sliding along the floor, reporting the touch late. A
+    /// fighter met by the sweep is struck as its contact would: the bullet flies a unit a step and passed through limbs.
     /// </summary>
     protected override void Fly()
     {
         RigidBody b = body;
         Vector3 v = b.Velocity;
         float reach = v.Length() * Scene.Time.DeltaTime + Radius;
-        if (!(reach > Radius) || !Scene.Physics.Raycast(Transform.Position, v, reach, LayerMask.DefaultRaycast, out RaycastHit hit)
-            || hit.Collider.Body is not null)
+        if (!(reach > Radius) || !Scene.Physics.Raycast(Transform.Position, v, reach, CollidingLayers(Owner.Layer), out RaycastHit hit))
         {
+            return;
+        }
+
+        if (hit.Body is { } other)
+        {
+            if (other.GetComponent<CharacterPart>() is not null)
+            {
+                Strike(other);
+            }
+
             return;
         }
 
@@ -60,8 +70,15 @@ public sealed class BounceBullet : Bullet, IAfterFrameUpdate
     protected override void Hit(ContactReport contact)
     {
         // Scenery was met by the sweep; a graze the sweep missed costs nothing.
-        RigidBody? other = contact.OtherBody;
-        if (other is null)
+        if (contact.OtherBody is { } other)
+        {
+            Strike(other);
+        }
+    }
+
+    private void Strike(RigidBody other)
+    {
+        if (Spent)
         {
             return;
         }

@@ -200,7 +200,8 @@ public class Bullet : Component, IStepUpdate, IContactListener
         }
     }
 
-    private int CollidingLayers(int layer)
+    /// <summary>The mask of the layers that a collider on <paramref name="layer"/> touches.</summary>
+    protected int CollidingLayers(int layer)
     {
         int mask = 0;
         for (int other = 0; other < 32; other++)

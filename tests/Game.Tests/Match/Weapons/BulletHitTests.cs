@@ -22,6 +22,9 @@ public sealed class BulletHitTests
     [InlineData(0, 5f)]
     [InlineData(0, 9f)]
     [InlineData(6, 5f)]
+    [InlineData(5, 2f)]
+    [InlineData(5, 5f)]
+    [InlineData(5, 9f)]
     public void A_gun_aimed_at_a_fighter_standing_ahead_hits_it_with_nearly_every_shot_and_never_its_shooter(int gunId, float distance)
     {
         using var round = new RoundFixture(computer: false);
