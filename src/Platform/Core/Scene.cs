@@ -284,11 +284,11 @@ public sealed class Scene : IDisposable
     {
         for (int i = 0; i < _stepUpdates.Count; i++)
         {
-            if (_stepUpdates[i] is { WasStarted: true } c)
+            if (_stepUpdates[i] is { WasStarted: true })
             {
                 try
                 {
-                    ((IStepUpdate)c).OnStep();
+                    _stepUpdates.UpdateAt(i)!.OnStep();
                 }
                 catch (Exception e) when (e is not CallbackException)
                 {
@@ -302,11 +302,11 @@ public sealed class Scene : IDisposable
     {
         for (int i = 0; i < _frameUpdates.Count; i++)
         {
-            if (_frameUpdates[i] is { WasStarted: true } c)
+            if (_frameUpdates[i] is { WasStarted: true })
             {
                 try
                 {
-                    ((IFrameUpdate)c).OnFrame();
+                    _frameUpdates.UpdateAt(i)!.OnFrame();
                 }
                 catch (Exception e) when (e is not CallbackException)
                 {
@@ -320,11 +320,11 @@ public sealed class Scene : IDisposable
     {
         for (int i = 0; i < _afterFrameUpdates.Count; i++)
         {
-            if (_afterFrameUpdates[i] is { WasStarted: true } c)
+            if (_afterFrameUpdates[i] is { WasStarted: true })
             {
                 try
                 {
-                    ((IAfterFrameUpdate)c).OnAfterFrame();
+                    _afterFrameUpdates.UpdateAt(i)!.OnAfterFrame();
                 }
                 catch (Exception e) when (e is not CallbackException)
                 {

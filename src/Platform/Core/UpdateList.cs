@@ -5,6 +5,9 @@ internal sealed class UpdateList<T>
     where T : class
 {
     private readonly List<Component?> _entries = new();
+
+    // The same entries already cast to the update interface: the scene calls them every step or frame.
+    private readonly List<T?> _updates = new();
     private readonly Dictionary<Component, int> _index = new();
     private int _holes;
 
@@ -12,15 +15,19 @@ internal sealed class UpdateList<T>
 
     public Component? this[int i] => _entries[i];
 
+    /// <summary>The entry at <paramref name="i"/> as the update it registered for; null where <see cref="this[int]"/> is.</summary>
+    public T? UpdateAt(int i) => _updates[i];
+
     public void Add(Component component)
     {
-        if (component is not T || _index.ContainsKey(component))
+        if (component is not T update || _index.ContainsKey(component))
         {
             return;
         }
 
         _index[component] = _entries.Count;
         _entries.Add(component);
+        _updates.Add(update);
     }
 
     public void Remove(Component component)
@@ -28,6 +35,7 @@ internal sealed class UpdateList<T>
         if (_index.Remove(component, out int i))
         {
             _entries[i] = null;
+            _updates[i] = null;
             _holes++;
         }
     }
@@ -49,17 +57,20 @@ internal sealed class UpdateList<T>
             }
 
             _entries[write] = c;
+            _updates[write] = _updates[read];
             _index[c] = write;
             write++;
         }
 
         _entries.RemoveRange(write, _entries.Count - write);
+        _updates.RemoveRange(write, _updates.Count - write);
         _holes = 0;
     }
 
     public void Clear()
     {
         _entries.Clear();
+        _updates.Clear();
         _index.Clear();
         _holes = 0;
     }
