@@ -17,6 +17,11 @@ internal sealed class ColliderState
     private int _seenMovedVersion;
     private int _layer;
 
+    /// <summary>The contact dispatch whose scan last asked whether a listener sits on this collider's object, and its answer.</summary>
+    internal long ListenerCheckedAt;
+
+    internal bool HadListener;
+
     public ColliderState(PhysicsWorld world, Collider collider)
     {
         _world = world;

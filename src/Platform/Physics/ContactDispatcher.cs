@@ -41,7 +41,7 @@ internal sealed class ContactDispatcher
 
             ColliderState? a = _world.StateOfShape(cd.Key.Key1);
             ColliderState? b = _world.StateOfShape(cd.Key.Key2);
-            if (a is null || b is null || (!HasListener(a) && !HasListener(b)))
+            if (a is null || b is null || (!HasListenerNow(a) && !HasListenerNow(b)))
             {
                 continue;
             }
@@ -165,6 +165,18 @@ internal sealed class ContactDispatcher
         Vector3 p2 = (Vector3)cd.Body2.Data.Position + (Vector3)c.RelativePosition2;
         point = (p1 + p2) * 0.5f;
         return Vector3.Dot(p2 - p1, c.Normal);
+    }
+
+    // Asked once per collider per scan: no listener runs during the scan, so the answer cannot change within it.
+    private bool HasListenerNow(ColliderState state)
+    {
+        if (state.ListenerCheckedAt != _step)
+        {
+            state.ListenerCheckedAt = _step;
+            state.HadListener = HasListener(state);
+        }
+
+        return state.HadListener;
     }
 
     private static bool HasListener(ColliderState state)
