@@ -101,6 +101,9 @@ internal static class AutoRound
             Console.WriteLine(Invariant($"bytes per frame: mean {bytes.Average():F0}, median {Percentile(bytes, 0.5)}, p99 {Percentile(bytes, 0.99)}, {collections} gen-0 collections"));
             Console.WriteLine(Invariant($"peak working set: {peakWorkingSet / (1024.0 * 1024.0):F1} MiB; managed heap now {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MiB"));
             Console.WriteLine(Invariant($"Jitter2 alone (its own simulation inside the same world): mean {simulationMean:F1} µs, p99 {P99Microseconds(simulationTicks):F1} µs per step"));
+            // Where the rest goes: our engine work around the simulation, and the frame outside the step.
+            double stepMean = MeanMicroseconds(stepTicks);
+            Console.WriteLine(Invariant($"around Jitter2 in the step (pushes, pose sync, contacts): mean {stepMean - simulationMean:F1} µs; outside the step (input, updates, routines, after-frame): mean {frameMean - stepMean:F1} µs per frame"));
             Console.WriteLine(Invariant($"ratio of the game's frame to Jitter2's step: {frameMean / simulationMean:F3}"));
             return 0;
         }
