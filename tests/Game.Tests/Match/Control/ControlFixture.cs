@@ -9,6 +9,7 @@ using Scuffle.Game.Tests.Match.Fighter;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Hosting;
 using Scuffle.Platform.Input;
+using Scuffle.Platform.Physics;
 using Scuffle.Platform.Widgets;
 
 /// <summary>
@@ -80,6 +81,16 @@ internal sealed class ControlFixture : IDisposable
     public GameJoystick Joystick => Controller.moveJoystick!;
 
     public void Frame(int frames = 1) => Host.RunFrames(frames);
+
+    /// <summary>A tall "Ground" wall 2.5 toward +z of the first fighter, for the wall-jump cases.</summary>
+    public SceneObject AddWall()
+    {
+        SceneObject wall = Scene.CreateObject("Wall");
+        wall.Tag = "Ground";
+        wall.Transform.Position = new Vector3(0f, 3f, 2.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 6f, 1f);
+        return wall;
+    }
 
     /// <summary>Puts a finger on the stick and drags it by <paramref name="stick"/> × radius (stick y up), one frame each.</summary>
     public void HoldStick(Vector2 stick)

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Scuffle.Platform.Core;
 using Scuffle.Platform.Input;
-using Scuffle.Platform.Physics;
 
 namespace Scuffle.Game.Tests.Match.Control;
 
@@ -11,10 +9,7 @@ public class WallJumpTests
     public void Jumping_against_a_wall_pushes_the_fighter_off_it_and_up()
     {
         using var f = new ControlFixture(0f);
-        SceneObject wall = f.Scene.CreateObject("Wall");
-        wall.Tag = "Ground";
-        wall.Transform.Position = new Vector3(0f, 3f, 2.5f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 6f, 1f);
+        f.AddWall();
         var me = f.Player;
         f.Frame(30);
 
