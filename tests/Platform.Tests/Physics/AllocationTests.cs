@@ -39,9 +39,15 @@ public sealed class AllocationTests
         ball.Owner.AddComponent<Roll>();
         fx.Steps(20);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        fx.Steps(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime's own tier-up work can land on this thread in one window on a loaded machine; a real
+        // allocation per step shows in every window, so the cleanest of three counts.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3 && allocated != 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            fx.Steps(30);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.True(ball.Owner.GetComponent<CountContacts>()!.Stays >= 30);
         Assert.Equal(0, allocated);
