@@ -39,28 +39,22 @@ public class MobileAdsSDKManager : BaseMobileAdsSDKManager
             switch (record.advertiser)
             {
                 case AdvertiserType.Admob:
-                    LogUtils.LogWarning("=================== AdsSDK " + i + " add AdmobAds ===================");
-                    sources.Add(new AdmobManager(record));
+                    Add(sources, i, "AdmobAds", () => new AdmobManager(record));
                     break;
                 case AdvertiserType.Vungle:
-                    LogUtils.LogWarning("=================== AdsSDK " + i + " add VungleAds ===================");
-                    sources.Add(new VungleAdsManager(record));
+                    Add(sources, i, "VungleAds", () => new VungleAdsManager(record));
                     break;
                 case AdvertiserType.AdColony:
-                    LogUtils.LogWarning("=================== AdsSDK " + i + " add AdColonyAds ===================");
-                    sources.Add(new AdcolonyAdsManager(record));
+                    Add(sources, i, "AdColonyAds", () => new AdcolonyAdsManager(record));
                     break;
                 case AdvertiserType.Ironsource:
-                    LogUtils.LogWarning("=================== AdsSDK " + i + " add IronsourceAds ===================");
-                    sources.Add(new IronsourceAdsManager(record));
+                    Add(sources, i, "IronsourceAds", () => new IronsourceAdsManager(record));
                     break;
                 case AdvertiserType.Velour:
-                    LogUtils.LogWarning("=================== AdsSDK " + i + " add VelourAds ===================");
-                    sources.Add(new VelourAdsManager(record, core.isTestAdsMode()));
+                    Add(sources, i, "VelourAds", () => new VelourAdsManager(record, core.isTestAdsMode()));
                     break;
                 case AdvertiserType.Facebook:
-                    LogUtils.LogWarning("=================== AdsSDK " + i + " add FacebookAds ===================");
-                    sources.Add(new FacebookAdsManager(core.IsAlive ? core.Owner : null, record));
+                    Add(sources, i, "FacebookAds", () => new FacebookAdsManager(core.IsAlive ? core.Owner : null, record));
                     break;
                 case AdvertiserType.Chartboost:
                     LogUtils.LogWarning("AdsSDK add Chartboost. But ads not implement.");
@@ -73,5 +67,11 @@ public class MobileAdsSDKManager : BaseMobileAdsSDKManager
                     break;
             }
         }
+    }
+
+    private static void Add(List<IAdsManager> sources, int index, string name, Func<IAdsManager> create)
+    {
+        LogUtils.LogWarning("=================== AdsSDK " + index + " add " + name + " ===================");
+        sources.Add(create());
     }
 }
