@@ -27,10 +27,6 @@ public sealed class MenuUI : GameUI
 
     public void LoadEndless() => game.LoadGameplay(Game.GameplayMode.ENDLESS, -1, -1);
 
-    // TODO: the adventure-selection work opens AdventureUI here, whose tiles call LoadGameplay with the level chosen;
-    // until it lands the button plays the first level of the first adventure.
-    public void LoadAdventure() => game.LoadGameplay(Game.GameplayMode.ADVENTURE, 0, 0);
-
     public void OpenShop()
     {
         // TODO: the shop work shows its panel here (ShopItemUI.ShowShop); the menu hides the button until then.

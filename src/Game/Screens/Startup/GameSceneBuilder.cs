@@ -125,6 +125,7 @@ public static class GameSceneBuilder
         menu.shopCoin = coins;
         menu.achievements = missions;
         MenuBuilder.Build(menu, game, language);
+        AdventureBuilder.Build(adventure, storage.adventures, language);
         MenuBuilder.BuildDemo(demo, menu, game, game.mapPrefabs[0], game.playerPrefab, PlayerColors);
         HudBuilder.Build(hud, game, language, controller);
         game.weaponSpawns = FallbackDropPoints.Select((p, i) =>

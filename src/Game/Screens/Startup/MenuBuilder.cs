@@ -26,7 +26,7 @@ public static class MenuBuilder
         (Button endless, language.lbEndless) = MenuButton(root, "Endless", "blue button", 1);
         (Button shop, language.lbShop) = MenuButton(root, "Shop", "yellow button", 2);
         (Button missions, language.lbDailyMission) = MenuButton(root, "DailyMission", "red button", 3);
-        adventure.Clicked += menu.LoadAdventure;
+        adventure.Clicked += game.adventureUI.ShowAdventurePanel;
         endless.Clicked += menu.LoadEndless;
         shop.Clicked += menu.OpenShop;
 
@@ -76,7 +76,7 @@ public static class MenuBuilder
         demo.demoPlayers = fighters;
         demo.playerColors = colors;
         demo.game = game;
-        demo.topPanel = menu.confirmExit is { } exit ? [exit] : [];
+        demo.topPanel = [.. new[] { menu.confirmExit, game.adventureUI.Owner }.OfType<SceneObject>()];
         // Put away until the first menu shows it, so it cannot tangle with a round that starts first (a test's).
         demo.Hide();
     }

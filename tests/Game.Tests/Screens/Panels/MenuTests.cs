@@ -10,18 +10,17 @@ using Scuffle.Platform.Widgets;
 
 public class MenuTests
 {
-    [Theory]
-    [InlineData("Endless", Game.GameplayMode.ENDLESS)]
-    [InlineData("Adventure", Game.GameplayMode.ADVENTURE)]
-    public void A_play_button_of_the_menu_starts_a_round_in_its_mode(string button, Game.GameplayMode mode)
+    // The adventure button opens the level selection (its tiles start the rounds).
+    [Fact]
+    public void The_online_battle_button_of_the_menu_starts_an_endless_round()
     {
         using var round = new RoundFixture();
         round.Host.RunSeconds(1.5f);
 
-        round.Click(round.Find<Button>("Menu/" + button));
+        round.Click(round.Find<Button>("Menu/Endless"));
 
         Assert.True(round.Game.inGameplay);
-        Assert.Equal(mode, round.Game.playingMode);
+        Assert.Equal(Game.GameplayMode.ENDLESS, round.Game.playingMode);
         Assert.False(round.Game.menuUI.IsShown);
         Assert.True(round.Game.ingameUI.IsShown);
     }
