@@ -22,6 +22,8 @@ public sealed class AdventureTests
     [InlineData("3:3:3:3:3:3:3:3", "2:1:0:-1:-1:-1:-1:-1", "3:3:3:3:3:3:3:3", "2:1:0:-1:-1:-1:-1:-1", "OOOOOOOO", "OOOLLLLL", "24/24", false)]
     // Levels stored open but short of the adventure's stars stay shut, and nothing is locked again.
     [InlineData("1:0:-1:-1:-1:-1:-1:-1", "2:0:-1:-1:-1:-1:-1:-1", "1:0:-1:-1:-1:-1:-1:-1", "2:0:-1:-1:-1:-1:-1:-1", "OOLLLLLL", "LLLLLLLL", "1/24", true)]
+    // A damaged stored list shorter than the card: the levels it lacks show locked.
+    [InlineData("3:3", null, "3:3", Locked, "OOLLLLLL", "LLLLLLLL", "6/6", true)]
     public void Showing_the_panel_opens_adventures_by_the_stars_of_all_and_their_levels_one_by_one(
         string? stored0, string? stored1, string after0, string after1, string tiles0, string tiles1, string tally0, bool card1Closed)
     {
