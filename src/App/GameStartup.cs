@@ -1,5 +1,6 @@
 namespace Scuffle.App;
 
+using AnalyticsSDK;
 using MobileAdsSDK;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Startup;
@@ -17,8 +18,9 @@ internal static class GameStartup
     public static Game Start(Scene scene, CommandLine options)
     {
         Game game = GameSceneBuilder.Build(scene, options.Debug);
-        // The ad kit lives in this scene and takes its services from it; the start-up component then starts it.
+        // The kits live in this scene and take their services from it; the start-up component then starts them.
         BaseMobileAdsSDKManager.SearchScene = scene;
+        GoogleAnalytics.SearchScene = scene;
         scene.CreateObject(nameof(ShowAdsManager)).AddComponent<ShowAdsManager>();
         if (options.Headless)
         {

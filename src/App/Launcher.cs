@@ -95,7 +95,11 @@ public static class Launcher
         {
             services.Attach(host.Scene, host.Loop);
             services.Links.Browser = LinkOpener.OpenInDesktopBrowser;
-            host.Closing += () => services.Store.Flush();
+            host.Closing += () =>
+            {
+                services.Lifetime.NotifyQuitting();
+                services.Store.Flush();
+            };
             quit.Requested += host.RequestClose;
             host.Loop.InputPhase += () =>
             {
@@ -145,6 +149,7 @@ public static class Launcher
             host.RunFrames(1);
         }
 
+        services.Lifetime.NotifyQuitting();
         Log.Info($"done after {host.Scene.Time.FrameCount} frames; {GameStartup.Describe(game)}");
         return 0;
     }

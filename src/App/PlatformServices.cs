@@ -42,6 +42,12 @@ public sealed class PlatformServices : IDisposable
     /// <summary>Store pages and web links the kits ask for; the window lets https addresses reach the browser.</summary>
     public LinkOpener Links { get; } = new();
 
+    /// <summary>Raised once at quit, before the scene goes and the services close.</summary>
+    public ApplicationLifetime Lifetime { get; } = new();
+
+    /// <summary>The web page a web build would run in; on the desktop a stand-in that keeps the scripts it is handed.</summary>
+    public HostingPage Page { get; } = new();
+
     /// <summary>The push-notification stand-in the start-up starts.</summary>
     public PushNotifications Push { get; } = new();
 
@@ -97,6 +103,8 @@ public sealed class PlatformServices : IDisposable
         scene.Services.Set(Packages);
         scene.Services.Set(Links);
         scene.Services.Set(Push);
+        scene.Services.Set(Lifetime);
+        scene.Services.Set(Page);
         // The stand-in ad networks raise their events on this loop's real clock.
         AdNetworkRuntime.Current.Attach(loop);
         loop.InputPhase += () =>

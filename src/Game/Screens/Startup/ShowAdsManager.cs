@@ -1,3 +1,4 @@
+using AnalyticsSDK;
 using MobileAdsSDK;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Services;
@@ -6,8 +7,8 @@ namespace Scuffle.Game.Screens.Startup;
 
 /// <summary>
 /// Starts the outside services when it is created: ad mediation with the game's configuration address, the
-/// interstitial pacing and level gate, and push notifications. Nothing else in the game starts them; nothing here
-/// waits for them.
+/// interstitial pacing and level gate, the analytics tracker, and push notifications. Nothing else in the game starts
+/// them; nothing here waits for them.
 /// </summary>
 public sealed class ShowAdsManager : Component
 {
@@ -15,6 +16,9 @@ public sealed class ShowAdsManager : Component
     public const string ServiceRoot = "https://api.scuffle.example";
 
     public const string ConfigUrl = ServiceRoot + "/config";
+
+    /// <summary>The analytics service's property id for the game.</summary>
+    public const string TrackingId = "UA-184273605-1";
 
     /// <summary>The push service's application id.</summary>
     public const string PushAppId = "5b1f0c3e-8a47-4d2e-9c61-2f7d3a9e4b10";
@@ -38,7 +42,7 @@ public sealed class ShowAdsManager : Component
         MobileAdsSDKManager.InitSDK(ConfigUrl, OnAdsInitDone, false);
         StorePref.TimeShowAds = PacingSeconds;
         StorePref.LevelShowAds = 0;
-        // TODO: the analytics work starts its tracker here, between the ad kit and push notifications.
+        GoogleAnalytics.InitSDK(TrackingId);
         Scene.Services.Find<PushNotifications>()?.Start(PushAppId, HandleNotificationOpened);
     }
 }

@@ -26,6 +26,7 @@ public sealed class ShowAdsManagerTests
             Assert.Equal(1, StorePref.Played);
             Assert.Equal(10, StorePref.TimeShowAds);
             Assert.Equal(0, StorePref.LevelShowAds);
+            Assert.True(AnalyticsSDK.GoogleAnalytics.initialized);
             Assert.True(push.IsStarted);
             Assert.Equal(ShowAdsManager.PushAppId, push.AppId);
 

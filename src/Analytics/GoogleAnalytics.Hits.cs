@@ -1,0 +1,303 @@
+using System.Collections;
+using System.Globalization;
+using Scuffle.Platform.Services;
+
+namespace AnalyticsSDK;
+
+public sealed partial class GoogleAnalytics
+{
+    // A collect host that takes the request and never answers must not keep a routine per hit for ever.
+    private const double PostTimeoutSeconds = 20;
+
+    private static readonly string UserAgent = BuildUserAgent();
+
+    private static string ClientId => FindService<ISystemInfo>()?.DeviceId ?? string.Empty;
+
+    /// <summary>Reports that the screen <paramref name="screenName"/> opened.</summary>
+    public static void LogScreenView(string screenName)
+    {
+        if (!initialized)
+        {
+            return;
+        }
+
+        LogInfo("UA: ScreenView (" + screenName + ")");
+        if (IsWebPlayer)
+        {
+            PageTracker.SendScreenView(screenName);
+            return;
+        }
+
+        var hit = new AnalyticData();
+        hit.AddField("t", "screenview");
+        hit.AddField("cd", screenName);
+        SendHit(hit);
+    }
+
+    /// <summary>Reports an event. A negative <paramref name="value"/> is refused. The category sent carries the seconds since start-up.</summary>
+    public static void LogEvent(string category, string action, string label, int value)
+    {
+        if (!initialized)
+        {
+            return;
+        }
+
+        if (value < 0)
+        {
+            LogWarning("UA: Event value must be non-negative for logging events.");
+            return;
+        }
+
+        string sentCategory = category + "-" + ((float)RealTimeSinceStartup).ToString("G7", CultureInfo.CurrentCulture);
+        LogInfo("UA: Event (" + sentCategory + ", " + action + ", " + label + ", " + value.ToString(CultureInfo.InvariantCulture) + ")");
+        if (IsWebPlayer)
+        {
+            PageTracker.SendEvent(sentCategory, action, label, value);
+            return;
+        }
+
+        var hit = new AnalyticData();
+        hit.AddField("t", "event");
+        hit.AddField("ec", sentCategory);
+        hit.AddField("ea", action);
+        hit.AddField("el", label);
+        hit.AddField("ev", value);
+        SendHit(hit);
+    }
+
+    public static void LogEvent(string category, string action, int value) => LogEvent(category, action, string.Empty, value);
+
+    public static void LogEvent(string category) => LogEvent(category, string.Empty, string.Empty, 0);
+
+    public static void Win(int level) => LogEvent("Game", "Win", level.ToString(CultureInfo.InvariantCulture), 0);
+
+    public static void Die(int level) => LogEvent("Game", "Die", level.ToString(CultureInfo.InvariantCulture), 0);
+
+    public static void LogAdsEvent(string message) => LogEvent("Ads", message, string.Empty, 0);
+
+    /// <summary>Reports how long something took, in milliseconds.</summary>
+    public static void LogTiming(string category, string variableName, string label, int timeInMS)
+    {
+        if (!initialized)
+        {
+            return;
+        }
+
+        string ms = timeInMS.ToString(CultureInfo.InvariantCulture);
+        LogInfo("UA: Timing (" + category + ", " + variableName + ", " + label + ", " + ms + ")");
+        if (IsWebPlayer)
+        {
+            PageTracker.SendTiming(category, variableName, label, timeInMS);
+            return;
+        }
+
+        var hit = new AnalyticData();
+        hit.AddField("t", "timing");
+        hit.AddField("utc", category);
+        hit.AddField("utv", variableName);
+        hit.AddField("utl", label);
+        hit.AddField("utt", ms);
+        SendHit(hit);
+    }
+
+    public static void LogTiming(string category, string variableName, int timeInMS) => LogTiming(category, variableName, string.Empty, timeInMS);
+
+    /// <summary>Reports an exception; a description past <see cref="UA_MAX_EXCEPTION_LENGTH"/> is cut. Throws for a null description.</summary>
+    public static void LogException(string desc, bool isFatal)
+    {
+        ArgumentNullException.ThrowIfNull(desc);
+        if (!initialized)
+        {
+            return;
+        }
+
+        if (desc.Length > UA_MAX_EXCEPTION_LENGTH)
+        {
+            LogWarning("UA: Exception description surpasses " + UA_MAX_EXCEPTION_LENGTH + " in length, truncating.");
+            // Never half a surrogate pair: that would not encode.
+            int cut = char.IsHighSurrogate(desc[UA_MAX_EXCEPTION_LENGTH - 1]) ? UA_MAX_EXCEPTION_LENGTH - 1 : UA_MAX_EXCEPTION_LENGTH;
+            desc = desc[..cut];
+        }
+
+        LogInfo("UA: Exception (" + desc + ", " + (isFatal ? "True" : "False") + ")");
+        if (IsWebPlayer)
+        {
+            PageTracker.SendException(desc, isFatal);
+            return;
+        }
+
+        var hit = new AnalyticData();
+        hit.AddField("t", "exception");
+        hit.AddField("exd", desc);
+        hit.AddField("exf", isFatal ? "1" : "0");
+        SendHit(hit);
+    }
+
+    public static void StartSessionOnNextHit() => sessionControl = SessionControl.Start;
+
+    public static void EndSessionOnNextHit() => sessionControl = SessionControl.End;
+
+    private static void SendHit(AnalyticData data)
+    {
+        LogCustomFields();
+        LogSessionControl();
+        data.AddField("v", "1");
+        data.AddField("tid", trackingId!);
+        data.AddField("cid", ClientId);
+        data.AddField("an", appName!);
+        data.AddField("av", appVersion!);
+        if (gatherSystemInformation)
+        {
+            data.AddField("sr", screenResolution ?? string.Empty);
+            data.AddField("vp", viewportSize ?? string.Empty);
+            data.AddField("ul", language ?? string.Empty);
+        }
+
+        foreach (var (index, value) in dimensions)
+        {
+            data.AddField("cd" + index, value);
+        }
+
+        dimensions.Clear();
+        foreach (var (index, value) in metrics)
+        {
+            data.AddField("cm" + index, value);
+        }
+
+        metrics.Clear();
+
+        // An index set both ways goes once, with the one-shot value.
+        foreach (var (index, value) in persistentDimensions)
+        {
+            if (data.GetField("cd" + index) is null)
+            {
+                data.AddField("cd" + index, value);
+            }
+        }
+
+        foreach (var (index, value) in persistentMetrics)
+        {
+            if (data.GetField("cm" + index) is null)
+            {
+                data.AddField("cm" + index, value);
+            }
+        }
+
+        if (!string.IsNullOrEmpty(_userId))
+        {
+            data.AddField("uid", _userId);
+        }
+
+        if (sessionControl != SessionControl.None)
+        {
+            data.AddField("sc", sessionControl == SessionControl.Start ? "start" : "end");
+        }
+
+        sessionControl = SessionControl.None;
+        if (queueLogs)
+        {
+            try
+            {
+                GetLogQueue().SendData(data);
+            }
+            catch (Exception e)
+            {
+                LogError("UA: Google Analytics send error " + e.Message);
+            }
+        }
+        else
+        {
+            Post(data);
+        }
+    }
+
+    /// <summary>Posts <paramref name="data"/> once on the tracker's routine; a tracker outside a scene only logs.</summary>
+    private static void Post(AnalyticData data)
+    {
+        try
+        {
+            Instance.StartRoutine(PostHitRoutine(data));
+        }
+        catch (Exception e)
+        {
+            LogError("UA: Google Analytics send error " + e.Message);
+        }
+    }
+
+    private static IEnumerator PostHitRoutine(AnalyticData data)
+    {
+        HttpService? http = FindService<HttpService>();
+        if (http is null)
+        {
+            LogError("UA: Google Analytics hit request failed with error no HTTP service");
+            yield break;
+        }
+
+        HttpRequest request = http.PostForm(CollectUrl, data.GetWWForm(), [new("User-Agent", UserAgent)], PostTimeoutSeconds);
+        yield return request;
+        if (request.IsTransportError)
+        {
+            LogError("UA: Google Analytics hit request failed with error " + request.Error);
+        }
+        else if (request.StatusCode is >= 200 and < 300)
+        {
+            LogInfo("UA: Successfully sent Google Analytics hit.");
+        }
+        else
+        {
+            LogWarning("UA: Google Analytics hit request rejected with status code " + request.Error);
+        }
+    }
+
+    internal static LogQueue GetLogQueue()
+    {
+        if (logQueue is { IsDestroyed: false })
+        {
+            return logQueue;
+        }
+
+        Scuffle.Platform.Core.Scene? scene = instance is { IsAlive: true } live ? live.Scene : SearchScene;
+        var host = scene is null ? new Scuffle.Platform.Core.SceneObject(LogQueue.ObjectName) : scene.CreateObject(LogQueue.ObjectName);
+        logQueue = host.AddComponent<LogQueue>();
+        return logQueue;
+    }
+
+    private static void LogCustomFields()
+    {
+        if (!IsLogger)
+        {
+            return;
+        }
+
+        LogMap("UA: Adding Dimensions: {", dimensions);
+        LogMap("UA: Adding Metrics: {", metrics);
+        LogMap("UA: Adding Persistent Dimensions: {", persistentDimensions);
+        LogMap("UA: Adding Persistent Metrics: {", persistentMetrics);
+    }
+
+    private static void LogMap<T>(string opening, OrderedDictionary<int, T> map)
+    {
+        if (map.Count > 0)
+        {
+            LogInfo(opening + string.Join(", ", map.Select(e => e.Key + ": " + e.Value)) + "}");
+        }
+    }
+
+    private static void LogSessionControl()
+    {
+        if (sessionControl == SessionControl.Start)
+        {
+            LogInfo("UA: Starting Session");
+        }
+        else if (sessionControl == SessionControl.End)
+        {
+            LogInfo("UA: Ending Session");
+        }
+    }
+
+    private static string BuildUserAgent()
+    {
+        Version version = typeof(HttpService).Assembly.GetName().Version ?? new Version(1, 0, 0);
+        return FormattableString.Invariant($"ScufflePlatform/{version.Major}.{version.Minor}.{Math.Max(0, version.Build)} (player)");
+    }
+}
