@@ -16,12 +16,18 @@ public sealed class Scene : IDisposable
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
-    private readonly List<Component> _pendingStarts = new();
+    private List<Component> _pendingStarts = new();
+    private List<Component> _startBatch = new();
     private readonly UpdateList<IStepUpdate> _stepUpdates = new();
     private readonly UpdateList<IFrameUpdate> _frameUpdates = new();
     private readonly UpdateList<IAfterFrameUpdate> _afterFrameUpdates = new();
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
     private bool _componentsDirty;
+
+    // Scratch lists for walks that must copy what they walk; a stack, since the callbacks they make may spawn,
+    // destroy or toggle other objects before the walk is done.
+    private readonly Stack<List<SceneObject>> _spareObjects = new();
+    private readonly Stack<List<Component>> _spareComponents = new();
 
     // The components of each type asked for by a search, in _components order; searches made every frame need not
     // test every component in the scene.
@@ -125,7 +131,10 @@ public sealed class Scene : IDisposable
             }
         }
 
-        foreach (SceneObject o in obj.SelfAndDescendants().ToList())
+        // A copy: destruction callbacks may change the tree.
+        List<SceneObject> tree = RentObjects();
+        obj.CollectSelfAndDescendants(tree);
+        foreach (SceneObject o in tree)
         {
             foreach (Component c in o.ComponentEntries)
             {
@@ -134,6 +143,8 @@ public sealed class Scene : IDisposable
 
             o.IsDestroyed = true;
         }
+
+        Return(tree);
 
         if (obj.Parent is { } parent)
         {
@@ -258,8 +269,10 @@ public sealed class Scene : IDisposable
     {
         while (_pendingStarts.Count > 0)
         {
-            Component[] batch = _pendingStarts.ToArray();
-            _pendingStarts.Clear();
+            // Starts added by these callbacks go to the other list, for the next round of the loop.
+            List<Component> batch = _pendingStarts;
+            _pendingStarts = _startBatch;
+            _startBatch = batch;
             foreach (Component c in batch)
             {
                 if (!c.IsActivatedNow || c.WasStarted)
@@ -277,6 +290,8 @@ public sealed class Scene : IDisposable
                     ReportException(e);
                 }
             }
+
+            batch.Clear();
         }
     }
 
@@ -370,6 +385,22 @@ public sealed class Scene : IDisposable
         }
     }
 
+    private List<SceneObject> RentObjects() => _spareObjects.Count > 0 ? _spareObjects.Pop() : new List<SceneObject>();
+
+    private List<Component> RentComponents() => _spareComponents.Count > 0 ? _spareComponents.Pop() : new List<Component>();
+
+    private void Return(List<SceneObject> list)
+    {
+        list.Clear();
+        _spareObjects.Push(list);
+    }
+
+    private void Return(List<Component> list)
+    {
+        list.Clear();
+        _spareComponents.Push(list);
+    }
+
     private List<Component> ComponentsOf(Type type)
     {
         if (!_componentsByType.TryGetValue(type, out List<Component>? ofType))
@@ -427,14 +458,20 @@ public sealed class Scene : IDisposable
 
     internal void ActiveChanged(SceneObject obj, bool active)
     {
-        foreach (SceneObject o in obj.SelfAndDescendants().ToList())
+        // Copies: the callbacks may change the tree and the components.
+        List<SceneObject> tree = RentObjects();
+        obj.CollectSelfAndDescendants(tree);
+        List<Component> components = RentComponents();
+        foreach (SceneObject o in tree)
         {
             if (o.IsDestroyed)
             {
                 continue;
             }
 
-            foreach (Component c in o.Components.ToList())
+            components.Clear();
+            components.AddRange(o.ComponentEntries);
+            foreach (Component c in components)
             {
                 if (active && o.ActiveInHierarchy && !c.IsDestroyed)
                 {
@@ -450,6 +487,9 @@ public sealed class Scene : IDisposable
                 }
             }
         }
+
+        Return(components);
+        Return(tree);
     }
 
     internal void RootsChanged(SceneObject obj, bool isRoot)
@@ -500,10 +540,10 @@ public sealed class Scene : IDisposable
             }
         }
 
-        var all = new List<Component>();
+        List<Component> all = RentComponents();
         foreach (SceneObject o in root.SelfAndDescendants())
         {
-            all.AddRange(o.Components);
+            all.AddRange(o.ComponentEntries);
         }
 
         foreach (Component c in all)
@@ -525,6 +565,8 @@ public sealed class Scene : IDisposable
                 Activate(c);
             }
         }
+
+        Return(all);
     }
 
     private void Create(Component c)

@@ -54,6 +54,9 @@ public sealed class SceneObject
     /// <summary>Attached components in the order they were added; a live view.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list as <see cref="Children"/>, for walks that must box no enumerator.</summary>
+    internal List<SceneObject> ChildEntries => _children;
+
     /// <summary>The same list as <see cref="Components"/>, for the scene's own walks: a foreach over it boxes no enumerator.</summary>
     internal List<Component> ComponentEntries => _components;
 
@@ -260,16 +263,16 @@ public sealed class SceneObject
         return child;
     }
 
-    /// <summary>Depth-first walk of this object and its descendants.</summary>
-    public IEnumerable<SceneObject> SelfAndDescendants()
+    /// <summary>Depth-first walk of this object and its descendants; a <c>foreach</c> over it allocates nothing.</summary>
+    public TreeWalk SelfAndDescendants() => new(this);
+
+    /// <summary>Appends this object and its descendants, depth first, to <paramref name="list"/>: a copy to walk while the tree changes.</summary>
+    internal void CollectSelfAndDescendants(List<SceneObject> list)
     {
-        yield return this;
+        list.Add(this);
         foreach (SceneObject child in _children)
         {
-            foreach (SceneObject o in child.SelfAndDescendants())
-            {
-                yield return o;
-            }
+            child.CollectSelfAndDescendants(list);
         }
     }
 

@@ -37,6 +37,47 @@ public sealed class LookupTests
     }
 
     [Fact]
+    public void The_tree_walk_goes_depth_first_in_child_order_and_stays_inside_its_subtree()
+    {
+        using var host = new HeadlessHost();
+        Scene scene = host.Scene;
+        SceneObject root = scene.CreateObject("Root");
+        SceneObject a = scene.CreateObject("A", root);
+        SceneObject a1 = scene.CreateObject("A1", a);
+        scene.CreateObject("A1x", a1);
+        scene.CreateObject("A2", a);
+        SceneObject b = scene.CreateObject("B", root);
+        scene.CreateObject("B1", b);
+        scene.CreateObject("Other");
+
+        Assert.Equal(["Root", "A", "A1", "A1x", "A2", "B", "B1"], root.SelfAndDescendants().Select(o => o.Name));
+        // A subtree whose last object is deep must not climb past its own root into the siblings after it.
+        Assert.Equal(["A", "A1", "A1x", "A2"], a.SelfAndDescendants().Select(o => o.Name));
+        Assert.Equal(["A1x"], a1.Children[0].SelfAndDescendants().Select(o => o.Name));
+    }
+
+    [Fact]
+    public void The_tree_walk_refuses_to_go_on_once_the_object_it_stands_on_left_the_tree()
+    {
+        using var host = new HeadlessHost();
+        Scene scene = host.Scene;
+        SceneObject root = scene.CreateObject("Root");
+        SceneObject a = scene.CreateObject("A", root);
+        scene.CreateObject("B", root);
+
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (SceneObject o in root.SelfAndDescendants())
+            {
+                if (o == a)
+                {
+                    a.SetParent(null);
+                }
+            }
+        });
+    }
+
+    [Fact]
     public void Objects_are_found_by_tag_only_while_active_and_alive()
     {
         using var host = new HeadlessHost();
