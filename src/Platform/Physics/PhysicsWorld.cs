@@ -300,9 +300,10 @@ public sealed class PhysicsWorld : IDisposable
 
         // Before the colliders leave the body, or there is nothing left to forget.
         _contacts.Forget(body);
-        foreach (ColliderState state in body.Colliders.ToArray())
+        // Each detach takes its collider off the list; first to last, as they came.
+        while (body.Colliders.Count > 0)
         {
-            state.Detach();
+            body.Colliders[0].Detach();
         }
 
         ForgetIgnoredPairs(body.Native);
@@ -498,9 +499,11 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        foreach ((ulong, ulong) key in _ignoredPairs.Keys.ToArray())
+        // Removing while enumerating is allowed for a dictionary, and copies nothing.
+        ulong id = body.RigidBodyId;
+        foreach ((ulong, ulong) key in _ignoredPairs.Keys)
         {
-            if (key.Item1 == body.RigidBodyId || key.Item2 == body.RigidBodyId)
+            if (key.Item1 == id || key.Item2 == id)
             {
                 _ignoredPairs.Remove(key);
             }

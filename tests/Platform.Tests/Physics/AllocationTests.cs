@@ -53,6 +53,34 @@ public sealed class AllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void DestroyingABodyTreeAmongJoinedBodiesAllocatesNothing()
+    {
+        using var fx = new PhysicsFixture();
+        fx.Floor();
+        // Joined bodies leave pairs that must not collide, which every removal of a body looks through.
+        RigidBody upper = fx.Box(new Vector3(0f, 2f, 0f), new Vector3(0.2f, 0.5f, 0.2f));
+        RigidBody lower = fx.Box(new Vector3(0f, 1.4f, 0f), new Vector3(0.2f, 0.5f, 0.2f));
+        lower.Owner.AddComponent<CharacterJoint>().ConnectedBody = upper;
+        fx.Steps(2);
+
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3 && allocated != 0; window++)
+        {
+            RigidBody shot = fx.Sphere(new Vector3(3f, 1f, 0f), 0.05f);
+            fx.Scene.CreateObject("Sparks", shot.Owner);
+            shot.Owner.AddComponent<CountContacts>();
+            fx.Steps(2);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            fx.Scene.Destroy(shot.Owner);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+            fx.Steps(1);
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class CountContacts : Component, IContactListener
     {
         public int Stays { get; private set; }
