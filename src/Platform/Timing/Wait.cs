@@ -21,10 +21,10 @@ public abstract class Wait
     public static Wait EndOfFrame { get; } = new EndOfFrameWait();
 
     /// <summary>Waits <paramref name="seconds"/> of scaled time: a time scale of 0 holds it.</summary>
-    public static Wait Seconds(float seconds) => new SecondsWait(seconds, realTime: false);
+    public static Wait Seconds(float seconds) => SecondsWait.Of(seconds, realTime: false);
 
     /// <summary>Waits <paramref name="seconds"/> of real time, whatever the time scale.</summary>
-    public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, realTime: true);
+    public static Wait RealSeconds(float seconds) => SecondsWait.Of(seconds, realTime: true);
 
     /// <summary>Checks <paramref name="condition"/> once per frame and resumes when it is true.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
@@ -43,9 +43,36 @@ public abstract class Wait
 
     internal sealed class SecondsWait(float seconds, bool realTime) : Wait
     {
+        // Routines wait the same few lengths over and over; a wait is read once when yielded and never changes, so
+        // one instance per length serves them all. Bounded, for lengths drawn at random.
+        private const int MaxShared = 256;
+
+        [ThreadStatic]
+        private static Dictionary<float, SecondsWait>? _scaled;
+
+        [ThreadStatic]
+        private static Dictionary<float, SecondsWait>? _real;
+
         public float Duration { get; } = seconds;
 
         public bool RealTime { get; } = realTime;
+
+        public static SecondsWait Of(float seconds, bool realTime)
+        {
+            Dictionary<float, SecondsWait> shared = realTime ? _real ??= new() : _scaled ??= new();
+            if (shared.TryGetValue(seconds, out SecondsWait? wait))
+            {
+                return wait;
+            }
+
+            wait = new SecondsWait(seconds, realTime);
+            if (shared.Count < MaxShared)
+            {
+                shared.Add(seconds, wait);
+            }
+
+            return wait;
+        }
     }
 
     internal sealed class UntilWait(Func<bool> condition) : Wait
