@@ -10,6 +10,7 @@ using Scuffle.Platform.Widgets;
 public sealed class MenuUI : GameUI
 {
     public Game game = null!;
+    public ShopItemUI? shopItem;
     public ShopCoinUI? shopCoin;
     public DailyMissionController? achievements;
 
@@ -29,7 +30,7 @@ public sealed class MenuUI : GameUI
 
     public void OpenShop()
     {
-        // TODO: the shop work shows its panel here (ShopItemUI.ShowShop); the menu hides the button until then.
+        shopItem?.ShowShop();
         try
         {
             ScreenReporter?.Invoke("Shop");

@@ -76,6 +76,7 @@ public static class GameSceneBuilder
         ShopCoinUI coins = AddWidget<Panel>(ui, "Coins").Owner.AddComponent<ShopCoinUI>();
 
         MenuUI menu = AddPanel<MenuUI>(ui, "Menu");
+        ShopItemUI shop = AddPanel<ShopItemUI>(ui, "ShopPanel");
         AdventureUI adventure = AddPanel<AdventureUI>(ui, "Adventure");
         IngameUI hud = AddPanel<IngameUI>(ui, "Ingame");
         // Over the on-screen controls, so a panel's shade covers them and takes their presses.
@@ -123,11 +124,15 @@ public static class GameSceneBuilder
         game.debugAids = debugAids;
         menu.game = game;
         menu.shopCoin = coins;
+        menu.shopItem = shop;
         menu.achievements = missions;
+        ShopBuilder.BuildCoins(coins);
+        ShopBuilder.Build(shop, language);
         MenuBuilder.Build(menu, game, language);
         AdventureBuilder.Build(adventure, storage.adventures, language);
         MenuBuilder.BuildDemo(demo, menu, game, game.mapPrefabs[0], game.playerPrefab, PlayerColors);
         HudBuilder.Build(hud, game, language, controller);
+        BackpackBuilder.Build(backpack, game, language, hud.panelInplay!);
         game.weaponSpawns = FallbackDropPoints.Select((p, i) =>
         {
             SceneObject point = scene.CreateObject("DropPoint" + i, directorObject);

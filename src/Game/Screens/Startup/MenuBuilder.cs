@@ -32,15 +32,15 @@ public static class MenuBuilder
 
         Button settings = CornerIcon(root, "Settings", "settings", 2);
         Button ranking = CornerIcon(root, "Leaderboard", "crown", 1);
-        Widget coins = Add<Widget>(root, "Coins");
-        Place(coins, new Vector2(1f, 0f), new Vector2(-300f, 30f), new Vector2(220f, 64f));
+        // The coin counter is not the menu's: it stays up over the shop and the results, and slides in with the menu.
+        Widget coins = menu.shopCoin?.coinTopRight?.GetComponent<Widget>()
+            ?? Place(Add<Widget>(root, "Coins"), new Vector2(1f, 0f), new Vector2(-300f, 30f), new Vector2(220f, 64f));
         Button exit = CornerIcon(root, "Exit", "x", 0);
         settings.Clicked += menu.ShowOptions;
         exit.Clicked += menu.ShowConfirmExit;
 
-        // TODO: the shop, missions, options and ranking panels are later work; their buttons stay hidden until then,
+        // TODO: the missions, options and ranking panels are later work; their buttons stay hidden until then,
         // so the menu offers nothing that does not open.
-        shop.Owner.SetActive(false);
         missions.Owner.SetActive(false);
         settings.Owner.SetActive(false);
         ranking.Owner.SetActive(false);
