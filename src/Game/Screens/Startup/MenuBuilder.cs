@@ -76,7 +76,7 @@ public static class MenuBuilder
         demo.demoPlayers = fighters;
         demo.playerColors = colors;
         demo.game = game;
-        demo.topPanel = [.. new[] { menu.confirmExit, game.adventureUI.Owner }.OfType<SceneObject>()];
+        demo.topPanel = [.. new[] { menu.confirmExit, game.adventureUI.Owner, menu.shopItem?.Owner }.OfType<SceneObject>()];
         // Put away until the first menu shows it, so it cannot tangle with a round that starts first (a test's).
         demo.Hide();
     }

@@ -213,16 +213,18 @@ public class ShopTests
     }
 
     [Fact]
-    public void Closing_the_shop_brings_the_menu_back_with_its_slide_in()
+    public void The_shop_covers_the_demo_fight_and_closing_it_brings_the_menu_back_with_its_slide_in()
     {
         using var round = new RoundFixture();
         ShopItemUI shop = OpenShop(round);
         Assert.True(round.Game.shopcoin.IsCoinTopRightShown, "the balance stays in view over the shop");
+        Assert.False(round.Game.visualEffect.CanPlaySound(), "the demo fight stays silent under the shop");
 
         round.Click(round.Find<Button>("ShopPanel/Close"));
 
         Assert.False(shop.IsShown);
         Assert.True(round.Game.buttonShop!.IsPlaying);
+        Assert.True(round.Game.visualEffect.CanPlaySound());
     }
 
     [Fact]
