@@ -9,7 +9,13 @@ public sealed partial class GoogleAnalytics
     // A collect host that takes the request and never answers must not keep a routine per hit for ever.
     private const double PostTimeoutSeconds = 20;
 
+    /// <summary>Most direct posts on their way at once; a collect host that takes requests and never answers would
+    /// otherwise gather an open request per hit (a fault logged every frame is a hit every frame).</summary>
+    internal const int MaxPostsInFlight = 32;
+
     private static readonly string UserAgent = BuildUserAgent();
+
+    private static int _postsInFlight;
 
     private static string ClientId => FindService<ISystemInfo>()?.DeviceId ?? string.Empty;
 
@@ -212,8 +218,14 @@ public sealed partial class GoogleAnalytics
     }
 
     /// <summary>Posts <paramref name="data"/> once on the tracker's routine; a tracker outside a scene only logs.</summary>
-    private static void Post(AnalyticData data)
+    private static void Post(AnalyticData data, bool evenWhenBusy = false)
     {
+        if (!evenWhenBusy && _postsInFlight >= MaxPostsInFlight)
+        {
+            LogWarning("UA: " + MaxPostsInFlight + " hits are still on their way, dropping this one.");
+            return;
+        }
+
         try
         {
             Instance.StartRoutine(PostHitRoutine(data));
@@ -234,6 +246,9 @@ public sealed partial class GoogleAnalytics
         }
 
         HttpRequest request = http.PostForm(CollectUrl, data.GetWWForm(), [new("User-Agent", UserAgent)], PostTimeoutSeconds);
+        // Counted down by the service, not by this routine, which stops unfinished if the tracker goes.
+        _postsInFlight++;
+        request.Completed += _ => _postsInFlight--;
         yield return request;
         if (request.IsTransportError)
         {

@@ -249,6 +249,7 @@ public sealed partial class GoogleAnalytics : Component, IFrameUpdate
         persistentDimensions.Clear();
         persistentMetrics.Clear();
         ForeignExceptions.Clear();
+        _postsInFlight = 0;
         CollectUrl = UA_COLLECT_URL;
     }
 
@@ -359,6 +360,7 @@ public sealed partial class GoogleAnalytics : Component, IFrameUpdate
         end.AddField("ea", "End");
         end.AddField("el", "GEnd");
         end.AddField("ev", milliseconds);
-        Post(end);
+        // The last word of the session goes out even past the cap.
+        Post(end, evenWhenBusy: true);
     }
 }

@@ -7,8 +7,9 @@ namespace AnalyticsSDK;
 
 /// <summary>
 /// The optional sender that resends failed hits, adding the queue time <c>qt</c>. Each frame it resends the hits that
-/// failed in one and the same frame, oldest first. It holds at most <see cref="MaxPendingLogs"/> hits: past that the
-/// oldest is dropped. Nothing is stored; what is queued at quit is lost. Main thread only.
+/// failed in one and the same frame, oldest first. It holds at most <see cref="MaxPendingLogs"/> hits (past that the
+/// oldest is dropped) and has at most as many posts on their way (the others wait for a later pass). Nothing is
+/// stored; what is queued at quit is lost. Main thread only.
 /// </summary>
 public sealed class LogQueue : Component, IFrameUpdate
 {
@@ -22,16 +23,32 @@ public sealed class LogQueue : Component, IFrameUpdate
 
     private readonly LinkedList<Log> pendingLogs = new();
 
+    private int _inFlight;
+
     /// <summary>Failed hits waiting for their resend.</summary>
     public int PendingCount => pendingLogs.Count;
 
-    /// <summary>Posts <paramref name="data"/>, resending it until a post succeeds. Throws when the queue is not in a scene.</summary>
-    public void SendData(AnalyticData data) => StartRoutine(SendQueuedRoutine(data, (float)GoogleAnalytics.RealTimeSinceStartup));
+    /// <summary>
+    /// Posts <paramref name="data"/>, resending it until a post succeeds. With <see cref="MaxPendingLogs"/> posts
+    /// already on their way the hit waits in the queue for the next pass instead. Throws when the queue is not in a scene.
+    /// </summary>
+    public void SendData(AnalyticData data)
+    {
+        float now = (float)GoogleAnalytics.RealTimeSinceStartup;
+        if (_inFlight >= MaxPendingLogs)
+        {
+            EnqueueLog(data, Scene.Time.FrameCount, now);
+            return;
+        }
+
+        StartRoutine(SendQueuedRoutine(data, now));
+    }
 
     /// <summary>The resend pass.</summary>
     public void OnFrame()
     {
-        if (pendingLogs.Count == 0)
+        // With the cap of posts still on their way, the pass waits: a host that never answers must not gather more.
+        if (pendingLogs.Count == 0 || _inFlight >= MaxPendingLogs)
         {
             return;
         }
@@ -45,7 +62,7 @@ public sealed class LogQueue : Component, IFrameUpdate
             entry.postData.SetField("qt", (seconds * 1000).ToString(CultureInfo.InvariantCulture));
             StartRoutine(SendQueuedRoutine(entry.postData, entry.time));
             pendingLogs.RemoveFirst();
-            if (pendingLogs.Count > 0 && pendingLogs.First!.Value.frame != frame)
+            if (pendingLogs.Count > 0 && (pendingLogs.First!.Value.frame != frame || _inFlight >= MaxPendingLogs))
             {
                 break;
             }
@@ -68,6 +85,8 @@ public sealed class LogQueue : Component, IFrameUpdate
         HttpRequest? request = Scene.Services.Find<HttpService>()?.PostForm(GoogleAnalytics.CollectUrl, data.GetWWForm(), timeoutSeconds: PostTimeoutSeconds);
         if (request is not null)
         {
+            _inFlight++;
+            request.Completed += _ => _inFlight--;
             yield return request;
         }
 

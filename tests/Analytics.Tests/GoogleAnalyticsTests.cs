@@ -231,6 +231,23 @@ public sealed class GoogleAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_host_that_never_answers_holds_at_most_the_cap_of_posts_and_the_session_end_still_goes()
+    {
+        using var kit = new TrackerKit(answer: (_, token) => Task.Delay(Timeout.Infinite, token));
+        GoogleAnalytics.InitSDK(Tid);
+        for (int i = 0; i < GoogleAnalytics.MaxPostsInFlight + 10; i++)
+        {
+            GoogleAnalytics.LogScreenView("S" + i);
+        }
+
+        Assert.True(kit.RunUntil(() => kit.Server.Requests.Count == GoogleAnalytics.MaxPostsInFlight));
+        Assert.False(kit.RunUntil(() => kit.Server.Requests.Count > GoogleAnalytics.MaxPostsInFlight, 1));
+
+        kit.Lifetime.NotifyQuitting();
+        Assert.True(kit.RunUntil(() => kit.Server.Requests.Any(r => r.Body.Contains("ea=End", StringComparison.Ordinal))));
+    }
+
+    [Fact]
     public void Offline_a_report_finishes_within_two_frames()
     {
         using var kit = new TrackerKit(online: false);

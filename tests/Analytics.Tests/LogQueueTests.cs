@@ -88,6 +88,22 @@ public sealed class LogQueueTests
     }
 
     [Fact]
+    public void A_host_that_never_answers_holds_at_most_the_cap_of_new_posts_and_the_rest_wait_in_the_queue()
+    {
+        using var kit = new TrackerKit(answer: (_, token) => Task.Delay(Timeout.Infinite, token));
+        GoogleAnalytics.queueLogs = true;
+        GoogleAnalytics.InitSDK(Tid);
+        for (int i = 0; i < LogQueue.MaxPendingLogs + 10; i++)
+        {
+            GoogleAnalytics.LogScreenView("S" + i);
+        }
+
+        Assert.True(kit.RunUntil(() => kit.Server.Requests.Count == LogQueue.MaxPendingLogs));
+        Assert.False(kit.RunUntil(() => kit.Server.Requests.Count > LogQueue.MaxPendingLogs, 1));
+        Assert.Equal(11, GoogleAnalytics.GetLogQueue().PendingCount);
+    }
+
+    [Fact]
     public void Offline_the_queue_stays_bounded_while_it_keeps_resending()
     {
         using var kit = new TrackerKit(online: false);
@@ -98,13 +114,17 @@ public sealed class LogQueueTests
             GoogleAnalytics.LogScreenView("S" + i);
         }
 
-        // Once the first sends have failed, every held hit is either waiting for its pass or on its way again, never
-        // more than the cap in all.
-        kit.Host.RunFrames(3);
+        // Every held hit waits for its pass or is on its way again (a post, then one frame before it counts as failed).
+        LogQueue queue = GoogleAnalytics.GetLogQueue();
+        int mostPending = 0;
         for (int frame = 0; frame < 30; frame++)
         {
             kit.Host.RunFrames(1);
-            Assert.InRange(GoogleAnalytics.GetLogQueue().PendingCount + kit.Host.Scene.Routines.Count, 1, LogQueue.MaxPendingLogs);
+            mostPending = Math.Max(mostPending, queue.PendingCount);
+            Assert.InRange(queue.PendingCount, 0, LogQueue.MaxPendingLogs);
+            Assert.InRange(kit.Host.Scene.Routines.Count, 0, 2 * LogQueue.MaxPendingLogs);
         }
+
+        Assert.Equal(LogQueue.MaxPendingLogs, mostPending);
     }
 }
