@@ -1,5 +1,6 @@
 namespace Scuffle.Game.Tests.Screens.Panels;
 
+using System.Numerics;
 using Scuffle.Game.Match.Weapons;
 using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Screens.Storage;
@@ -127,6 +128,22 @@ public class ShopTests
         Assert.Equal("Upgrade\n+6 Ammo", shop.lbAddUpgrade!.Text);
         Assert.Equal("100", shop.lbUpgradePrice!.Text);
         Assert.Equal("600", shop.lbCoin!.Text);
+    }
+
+    [Fact]
+    public void A_tall_guns_icon_is_fitted_to_the_view_and_a_short_one_after_it_keeps_its_own_size()
+    {
+        using var round = new RoundFixture();
+        ShopItemUI shop = OpenShop(round);
+        const int chainRifle = 9; // drawn 80 high
+
+        ShowGun(round, chainRifle);
+        Assert.Equal(new Vector3(-70f / 80f, 70f / 80f, 1f), shop.spriteIcon!.Transform.LocalScale);
+        Assert.Equal(80f, shop.spriteIcon.Size.Y);
+
+        ShowGun(round, Pistol); // 64 high
+        Assert.Equal(new Vector3(-1f, 1f, 1f), shop.spriteIcon.Transform.LocalScale);
+        Assert.Equal(64f, shop.spriteIcon.Size.Y);
     }
 
     [Fact]
