@@ -70,6 +70,9 @@ public sealed class ShopItemUI : GameUI
     {
         Show();
         Show(ShopItemType.Weapon);
+        // The round's chooser can change the carried gun while the shop is closed; the grid and the view it shows
+        // stay as they were, but not their marks of the carried gun.
+        ShowEquipped();
         foreach (Tween tween in tweeners)
         {
             tween.ResetToBeginning();
@@ -168,10 +171,7 @@ public sealed class ShopItemUI : GameUI
         }
 
         groupUpgrade?.SetActive(!atTop);
-        if (lbEquip is not null)
-        {
-            lbEquip.Text = Text(PersistenData.UsingWeapon == weapon.id ? "unequip" : "equip");
-        }
+        ShowEquipCaption(weapon);
     }
 
     public void ShowItemData(PowerUp powerUp)
@@ -262,10 +262,7 @@ public sealed class ShopItemUI : GameUI
 
         PersistenData.UseWeapon(PersistenData.UsingWeapon == weapon.id ? -1 : weapon.id);
         ShowItemData(weapon);
-        foreach (ShopItemPrefab tile in currentListing ?? [])
-        {
-            tile.ShowUsing();
-        }
+        ShowEquipped();
     }
 
     internal void Show(ShopItemType type)
@@ -401,6 +398,27 @@ public sealed class ShopItemUI : GameUI
     // a sale goes out at once, so a crash straight after paying cannot take the purchase back. The store reports
     // its own disk errors and retries.
     private static void SaveSale() => Settings.Flush();
+
+    private void ShowEquipped()
+    {
+        foreach (ShopItemPrefab tile in currentListing ?? [])
+        {
+            tile.ShowUsing();
+        }
+
+        if (showType == ShopItemType.Weapon && showingWeapon is { } weapon)
+        {
+            ShowEquipCaption(weapon);
+        }
+    }
+
+    private void ShowEquipCaption(Weapon weapon)
+    {
+        if (lbEquip is not null)
+        {
+            lbEquip.Text = Text(PersistenData.UsingWeapon == weapon.id ? "unequip" : "equip");
+        }
+    }
 
     private ShopItemPrefab? AddTile()
     {

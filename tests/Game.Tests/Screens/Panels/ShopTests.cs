@@ -164,6 +164,16 @@ public class ShopTests
         Assert.Equal(-1, PersistenData.UsingWeapon);
         Assert.False(Tile(shop, Uzi).usingObject!.ActiveSelf);
 
+        // Carried in through the round's chooser instead, then the shop opened again: its marks follow.
+        round.Click(equip);
+        round.Click(round.Find<Button>("ShopPanel/Close"));
+        round.Game.LoadGameplay(Scuffle.Game.Match.Round.Game.GameplayMode.ADVENTURE, 0, 0);
+        round.Game.ingameUI.UseWeapon(-1);
+        round.Game.LoadMenu(false);
+        OpenShop(round);
+        Assert.False(Tile(shop, Uzi).usingObject!.ActiveSelf);
+        Assert.Equal("Equip", shop.lbEquip!.Text);
+
         // A gun not owned has no equip button; the operation itself refuses it too.
         ShowGun(round, Pistol);
         Assert.False(equip.Owner.ActiveInHierarchy);
