@@ -59,11 +59,13 @@ public static class ArenaTemplate
         SceneObject scenery = root.AddChild(new SceneObject("Scenery"));
         foreach (ArenaBlockData block in data.Scenery)
         {
-            // A fixed plank is stood on like a platform: without the tag a fighter on it could neither stand nor jump.
-            SceneObject prop = AddBlock(scenery, block, block.Kinematic ? GroundTag : "Untagged", SceneryDepth);
+            // Planks and crates are stood on like platforms: without the tag a fighter knocked down across one could
+            // neither stand nor jump off it.
+            SceneObject prop = AddBlock(scenery, block, GroundTag, SceneryDepth);
             RigidBody body = prop.AddComponent<RigidBody>();
             body.Mass = block.Mass;
             body.IsKinematic = block.Kinematic;
+            body.Locks = ProjectileTemplates.PlaneLocks;
             bool bomb = block.Name.Contains(Map.DynamicDuringGlide, StringComparison.Ordinal);
             if (bomb && !block.Kinematic)
             {

@@ -269,10 +269,12 @@ public sealed partial class Game : Component, IFrameUpdate
         CharacterFighting? hands = holder?.GetComponent<CharacterFighting>();
         hands?.PickupWeapon(weapon, forcePick);
 
-        // A gun no hand took (none given, or an armed holder without forcePick) falls loose and spinning.
+        // A gun no hand took (none given, or an armed holder without forcePick) falls loose and spinning, at the
+        // spin's cap from the start: the millionfold push, capped only after its step, flung a gun that touched
+        // anything in that step across the arena.
         if (hands?.weapon != weapon)
         {
-            weapon.body.AddTorque(Vector3.UnitX * 1_000_000f, PushKind.Acceleration);
+            weapon.SpinLoose();
         }
 
         weaponCreated.Add(weapon);

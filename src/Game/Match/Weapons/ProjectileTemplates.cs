@@ -54,13 +54,18 @@ public static class ProjectileTemplates
         return grenade;
     }
 
+    /// <summary>What holds a loose crate or plank on the play plane: no motion across it, turning only about the depth axis.</summary>
+    public const MotionLock PlaneLocks = MotionLock.PositionX | MotionLock.RotationY | MotionLock.RotationZ;
+
     /// <summary>The exploding box that the round drops: a crate body with its blast.</summary>
     public static SceneObject ExplodingBox(SoundBank? sounds, float size = 1f)
     {
         // Ground like the arena's planks: a fighter knocked down onto a crate can stand up off it.
         var root = new SceneObject("BombBox") { Tag = PartCheckCollision.GroundTag };
         root.AddComponent<BoxCollider>().Size = new Vector3(1.5f, size, size);
-        root.AddComponent<RigidBody>().Mass = 2f;
+        RigidBody body = root.AddComponent<RigidBody>();
+        body.Mass = 2f;
+        body.Locks = PlaneLocks;
         Look(root, "bomb_crate", new Vector2(size), ColorF.White);
         AddCrate(root, sounds);
         return root;

@@ -19,10 +19,16 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
     // How far the fighter carries sideways across a gap, up or level.
     private const float ReachAcross = 2.5f;
 
+    // Take-off for a ledge this far out from its end: off its face on the way up, near enough to steer in over it.
+    private const float TakeOffClear = 0.9f;
+
+    // The lowest body part's centre sits this far above what it stands on.
+    private const float FootRadius = 0.25f;
+
     public static TheoryData<int> ArenaIds() => ArenaPlayTests.ArenaIds();
 
-    // The arenas whose whole plan the scripted keyboard plays out; the rest are proven by the plan alone.
-    public static TheoryData<int> ReplayedArenas() => new() { 0, 1, 3, 4, 6, 7, 8 };
+    // The arenas whose whole plan the scripted keyboard plays out: all of them.
+    public static TheoryData<int> ReplayedArenas() => ArenaPlayTests.ArenaIds();
 
     [Theory]
     [MemberData(nameof(ArenaIds))]
@@ -54,11 +60,14 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
         Assert.True(round.Host.RunUntil(() => game.playerController.canControl, 5f));
         round.Host.RunSeconds(1f);
 
-        // The idle others would stand in the way of a landing.
+        // The idle others would stand in the way of a landing, and a round that draws the exploding boxes piles them
+        // up on the floor: the plan is over the arena as built.
         foreach (CharacterInformation other in game.players.Skip(1))
         {
             other.Owner.SetActive(false);
         }
+
+        game.StopRoutine(game.SpawnExplodingBoxCoro);
 
         CharacterInformation me = game.players[0];
         List<ArenaBlockData> platforms = StandingPlaces(data);
@@ -70,11 +79,19 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
             // A missed hop may leave the fighter anywhere: plan again from where it stands.
             for (int attempt = 0; Under(platforms, me) != target; attempt++)
             {
+                Assert.True(me.isAlive, $"arena {arenaId}: the fighter fell to its death on the way to \"{target.Name}\" at {me.mainRig.Position}");
                 // Not grounded (on a loose crate, say): the place under the torso.
                 ArenaBlockData from = Under(platforms, me) ?? Below(platforms, me) ?? start;
                 start = from;
                 List<ArenaBlockData>? path = Plan(data.Walls, platforms, from, target);
                 Assert.True(path is not null, $"no plan reaches \"{target.Name}\" of arena {arenaId} from \"{from.Name}\"");
+                if (path!.Count == 0)
+                {
+                    // Over the target but not standing on it yet (still getting up): give it a moment.
+                    round.Host.RunSeconds(0.5f);
+                    path = [target];
+                }
+
                 Assert.True(attempt < 4 * path!.Count + 6, $"arena {arenaId}: did not reach \"{target.Name}\"; the fighter is on \"{Under(platforms, me)?.Name}\" at {me.mainRig.Position}");
                 bool ok = Hop(round, solids, me, from, path[0]);
                 output.WriteLine($"{from.Name} -> {path[0].Name}: {(ok ? "landed" : "missed")} at {me.mainRig.Position}, torso peak {LastPeak}");
@@ -170,84 +187,115 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
         return Top(b) - Top(a) <= ReachUp && gap <= ReachAcross && !blocked;
     }
 
-    /// <summary>The keyboard from one platform to the next: run to a take-off spot, jump, air jump near the top, steer onto it.</summary>
+    /// <summary>
+    /// The keyboard from one platform to the next, as a player plays it: up onto a ledge, a standing jump from beside it
+    /// and the air jump at the top of the first, steering in once the feet are over its edge; across a gap, a running
+    /// jump with the air jump at its top; down, a run off the edge. Every press of the jump key comes at the top of a
+    /// rise, so a rise that brushed a wall is carried on by the wall jump and the air jump it gives back.
+    /// </summary>
     private static bool Hop(RoundFixture round, List<ArenaBlockData> solids, CharacterInformation me, ArenaBlockData from, ArenaBlockData to)
     {
-        // Up onto a ledge over or beside this one: a standing jump; up across a gap, across, or down: a running jump.
         float gap = MathF.Max(0f, MathF.Abs(to.Z - from.Z) - (to.Width + from.Width) / 2f);
-        bool up = Top(to) > Top(from) + 0.2f && gap < 0.5f;
-        float toward = MathF.Sign(to.Z - from.Z);
+        float toward = to.Z == from.Z ? 1f : MathF.Sign(to.Z - from.Z);
+        float edge = from.Z + toward * from.Width / 2f;
         float toNear = to.Z - toward * to.Width / 2f;
-        float fromLow = from.Z - from.Width / 2f + 0.6f;
-        float fromHigh = from.Z + from.Width / 2f - 0.6f;
 
-        if (toward == 0f)
-        {
-            toward = 1f;
-        }
+        // A wall standing between the two (a chimney stack on a roof) is climbed over like a ledge.
+        ArenaBlockData? wall = solids.Where(w => gap > 0.05f && w.Angle == 0f && w != from && w.Name != to.Name
+                && w.Z + w.Width / 2f > MathF.Min(edge, toNear) + 0.01f && w.Z - w.Width / 2f < MathF.Max(edge, toNear) - 0.01f
+                && Top(w) > MathF.Max(Top(from), Top(to)) + 0.5f && Bottom(w) < Top(from) + 2f)
+            .MaxBy(Top);
+        ArenaBlockData ledge = wall ?? to;
+        bool up = (Top(to) > Top(from) + 0.2f && gap < 0.5f) || wall is not null;
+        bool down = Top(to) < Top(from) - 0.2f && wall is null;
+        float fromLow = from.Z - from.Width / 2f + 0.5f;
+        float fromHigh = from.Z + from.Width / 2f - 0.5f;
+        float here = me.mainRig.Position.Z;
 
-        // Up: take off beside the ledge on either side, where nothing low overhead meets the head on the way up;
-        // across or down: run off the near edge.
-        float takeOff = Math.Clamp(toNear, fromLow, fromHigh);
+        // Up: take off beside the ledge's nearer end, where nothing low overhead meets the head on the way up.
+        // Across or down: from a run-up to the edge facing it.
         if (up)
         {
-            float here = me.mainRig.Position.Z;
-            float[] sides = [to.Z - to.Width / 2f - 0.7f, to.Z + to.Width / 2f + 0.7f];
+            float[] sides = [ledge.Z - ledge.Width / 2f - TakeOffClear, ledge.Z + ledge.Width / 2f + TakeOffClear];
             float[] clear = sides.Select(z => Math.Clamp(z, fromLow, fromHigh))
-                .Where(z => MathF.Abs(z - to.Z) > to.Width / 2f + 0.3f)
+                .Where(z => MathF.Abs(z - ledge.Z) > ledge.Width / 2f + 0.3f)
+                .Where(z => wall is null || MathF.Sign(wall.Z - z) == toward)
                 .Where(z => !solids.Any(p => p != from && p.Name != to.Name && p.Angle == 0f && MathF.Abs(z - p.Z) < p.Width / 2f + 0.6f && Bottom(p) > Top(from) + 0.1f && Bottom(p) < Top(from) + 4f))
                 .OrderBy(z => MathF.Abs(z - here)).ToArray();
-            takeOff = clear.Length > 0 ? clear[0] : Math.Clamp(toNear - toward, fromLow, fromHigh);
+            float takeOff = clear.Length > 0 ? clear[0] : Math.Clamp(ledge.Z - toward * (ledge.Width / 2f + TakeOffClear), fromLow, fromHigh);
+            toward = MathF.Sign(ledge.Z - takeOff);
+            RunTo(round, me, takeOff);
+            round.Host.RunSeconds(0.4f);
         }
-
-        Key steer = toward > 0f ? Key.A : Key.D;
-        float edge = from.Z + toward * from.Width / 2f;
-        RunTo(round, me, up ? takeOff : Math.Clamp(edge - toward * 2f, fromLow, fromHigh));
-        round.Host.RunSeconds(0.3f);
-        if (!up)
+        else
         {
-            // A run-up: off the edge for a drop, a jump just before it for a gap.
+            RunTo(round, me, Math.Clamp(edge - toward * MathF.Min(2f, from.Width / 2f), fromLow, fromHigh));
+            round.Host.RunSeconds(0.3f);
+            round.Input.HoldKey(Steer(toward));
             float end = edge - toward * 0.4f;
-            round.Input.HoldKey(steer);
             for (int frame = 0; frame < 180 && (toward > 0f ? me.mainRig.Position.Z < end : me.mainRig.Position.Z > end); frame++)
             {
                 round.Host.RunFrames(1);
             }
         }
 
+        // The face of what is climbed (its end toward the take-off) and the height the feet must clear.
+        float face = ledge.Z - toward * ledge.Width / 2f;
+        float climb = Top(ledge);
         float peak = me.mainRig.Position.Y;
+        bool jumped = false;
+        for (int frame = 0; frame < 300; frame++)
         {
-            Tap(round, Key.W);
-            for (int frame = 0; frame < 90 && me.mainRig.Velocity.Y > 0.5f; frame++)
+            float feet = me.Rigidbodies.Min(r => r.Position.Y) - FootRadius;
+            float nearest = toward > 0f ? me.Rigidbodies.Max(r => r.Position.Z) : me.Rigidbodies.Min(r => r.Position.Z);
+            bool over = feet > climb + 0.1f;
+            bool inside = MathF.Abs(me.mainRig.Position.Z - to.Z) < to.Width / 2f - 0.5f;
+            bool atFace = (face - nearest) * toward < 0.35f && !over;
+
+            // Jump off the ground, and again at the top of each rise while below; down onto a wider place below, just
+            // run off the edge, and down across a gap, one jump from the edge for the time to steer over.
+            bool wantJump = !inside && (!jumped
+                ? (frame == 0 || (!up && me.isGrounded)) && (!down || (face - edge) * toward > -0.5f)
+                : !down && me.mainRig.Velocity.Y < 0.3f && !over && !me.isGrounded);
+            if (wantJump && (!jumped || me.jumpTick > 0 || me.wallNormal != Vector3.Zero))
             {
-                round.Host.RunFrames(1);
+                round.Input.ReleaseAllKeys();
+                round.Input.HoldKey(Key.W);
+                if (!atFace && !inside)
+                {
+                    round.Input.HoldKey(Steer(toward));
+                }
+
+                round.Host.RunFrames(3);
+                round.Input.ReleaseKey(Key.W);
+                jumped = true;
+                continue;
             }
 
-            if (Top(to) >= Top(from) - 0.2f)
-            {
-                Tap(round, Key.W);
-            }
-        }
-
-        for (int frame = 0; frame < 240; frame++)
-        {
-            bool inside = MathF.Abs(me.mainRig.Position.Z - to.Z) < to.Width / 2f - 0.4f;
-            bool clear = me.mainRig.Position.Y > Top(to) + 0.8f || !up;
-            // Down onto a wider place below: clear of this one's edge first.
-            bool overFrom = Top(to) < Top(from) && MathF.Abs(me.mainRig.Position.Z - from.Z) < from.Width / 2f + 0.3f;
             round.Input.ReleaseAllKeys();
-            if (overFrom)
+            bool clearOfFrom = !down || MathF.Abs(me.mainRig.Position.Z - from.Z) > from.Width / 2f + 0.3f;
+
+            // Falling past the ledge's top short of it: back over the take-off, not down a gap beside it.
+            bool short_ = up && jumped && me.mainRig.Velocity.Y < 0f && feet < climb - 0.1f && !inside && wall is null;
+            if (short_)
             {
-                round.Input.HoldKey(steer);
+                if (MathF.Abs(me.mainRig.Position.Z - from.Z) > from.Width / 2f - 0.6f)
+                {
+                    round.Input.HoldKey(Steer(me.mainRig.Position.Z < from.Z ? 1f : -1f));
+                }
             }
-            else if (clear && !inside)
+            else if (!inside && (!atFace || !clearOfFrom))
             {
-                round.Input.HoldKey(me.mainRig.Position.Z < to.Z ? Key.A : Key.D);
+                round.Input.HoldKey(Steer(me.mainRig.Position.Z < to.Z ? 1f : -1f));
             }
 
             round.Host.RunFrames(1);
             peak = MathF.Max(peak, me.mainRig.Position.Y);
-            if (frame > 20 && me.isGrounded && me.mainRig.Velocity.Y > -0.3f)
+            // Landed: on the target or elsewhere, or back where an up hop started; still on the edge of a place being
+            // left, walk on.
+            bool onFrom = Under(GroundOf(from), me) == from;
+            if (frame > 20 && me.isGrounded && me.mainRig.Velocity.Y > -0.3f
+                && (onFrom ? up || frame > 150 : inside || MathF.Abs(me.mainRig.Velocity.Z) < 0.5f))
             {
                 break;
             }
@@ -255,13 +303,13 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
 
         round.Input.ReleaseAllKeys();
         LastPeak = peak;
-        round.Host.RunSeconds(0.5f);
+        round.Host.RunSeconds(0.4f);
 
-        // Landed on a slope or short of it on the same level: run on.
-        for (int frame = 0; frame < 120 && Under(GroundOf(to), me) != to && me.mainRig.Position.Y > Top(to) && MathF.Abs(me.mainRig.Position.Z - to.Z) > 0.5f; frame++)
+        // Landed short of the middle on the same level: run on.
+        for (int frame = 0; frame < 120 && Under(GroundOf(to), me) == to && MathF.Abs(me.mainRig.Position.Z - to.Z) > to.Width / 2f - 0.3f; frame++)
         {
             round.Input.ReleaseAllKeys();
-            round.Input.HoldKey(me.mainRig.Position.Z < to.Z ? Key.A : Key.D);
+            round.Input.HoldKey(Steer(me.mainRig.Position.Z < to.Z ? 1f : -1f));
             round.Host.RunFrames(1);
         }
 
@@ -270,6 +318,9 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
         round.Host.RunSeconds(0.3f);
         return Under(GroundOf(to), me) == to;
     }
+
+    /// <summary>The run key toward +z (the left of the screen) or −z.</summary>
+    private static Key Steer(float towardZ) => towardZ > 0f ? Key.A : Key.D;
 
     private static float Top(ArenaBlockData b) => b.Y + b.Height / 2f;
 
@@ -281,8 +332,18 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
 
     private static void RunTo(RoundFixture round, CharacterInformation me, float z)
     {
+        // Run there, let the run die down, and put right an overshoot once.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            RunToOnce(round, me, z);
+            round.Host.RunUntil(() => MathF.Abs(me.mainRig.Velocity.Z) < 0.3f, 1f);
+        }
+    }
+
+    private static void RunToOnce(RoundFixture round, CharacterInformation me, float z)
+    {
         float last = me.mainRig.Position.Z;
-        for (int frame = 0; frame < 600 && MathF.Abs(me.mainRig.Position.Z - z) > 0.3f; frame++)
+        for (int frame = 0; frame < 600 && MathF.Abs(me.mainRig.Position.Z - z) > 0.25f; frame++)
         {
             round.Input.ReleaseAllKeys();
             round.Input.HoldKey(me.mainRig.Position.Z < z ? Key.A : Key.D);
@@ -333,3 +394,4 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
             .FirstOrDefault();
     }
 }
+

@@ -26,6 +26,29 @@ public sealed class RoundDropsAndTotalsTests
         Assert.True(MathF.Abs(spin.Y) + MathF.Abs(spin.Z) < 0.05f * spin.X, $"spin {spin}");
     }
 
+    // On the floor, and among the fighters at their spawn points: anything the gun touches in its first step.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_loose_gun_dropped_against_something_falls_there_and_is_not_flung(int slot)
+    {
+        using var round = new RoundFixture(computer: false);
+        round.PlayEndlessPastCountdown();
+        Vector3 at = round.Game.players[slot].mainRig.Position;
+        Weapon onFloor = round.Game.SpawnWeapon(1, null, new Vector3(0f, 0.15f, at.Z + 1.5f), false)!;
+        Weapon inFighter = round.Game.SpawnWeapon(3, null, at, false)!;
+
+        float fastest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            round.Host.RunFrames(1);
+            fastest = MathF.Max(fastest, MathF.Max(onFloor.body.Velocity.Length(), inFighter.body.Velocity.Length()));
+        }
+
+        Assert.True(fastest < 20f, $"a loose gun flew at {fastest} units a second");
+        Assert.True(Vector3.Distance(onFloor.body.Position, new Vector3(0f, 0.15f, at.Z + 1.5f)) < 3f, $"gun on the floor went to {onFloor.body.Position}");
+    }
+
     [Fact]
     public void The_clean_up_destroys_the_rounds_boxes_and_skips_those_already_gone()
     {

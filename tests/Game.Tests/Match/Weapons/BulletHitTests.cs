@@ -33,6 +33,13 @@ public sealed class BulletHitTests
         round.PlayEndlessPastCountdown();
         CharacterInformation shooter = game.players[0];
         CharacterInformation victim = game.players[1];
+
+        // The arena's crates, held on the plane, would stand in the line of fire or under the moved victim.
+        foreach (RigidBody prop in round.Scene.FindAll<RigidBody>().Where(b => b.Owner.Parent?.Name == "Scenery"))
+        {
+            prop.Owner.SetActive(false);
+        }
+
         int hits = 0, selfHits = 0;
         victim.Health.OnStickmanTakeDamage += (attacker, _) => hits += attacker == shooter ? 1 : 0;
         shooter.Health.OnStickmanTakeDamage += (_, _) => selfHits++;
