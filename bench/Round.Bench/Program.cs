@@ -8,12 +8,26 @@ namespace Scuffle.Round.Bench;
 /// of the same bodies, joints and contacts inside it, and the bytes each frame allocates. The last line is the ratio of
 /// the two times (the worst scenario's, when several run); the goal is at most 1.2. Run by hand:
 /// <c>dotnet run -c Release --project bench/Round.Bench [seconds] [seed] [scenario]</c>; with <c>auto [seconds] [seed]</c>
-/// first it times a round that the computer fights on all four sides instead (<see cref="AutoRound"/>).
+/// first it times a round that the computer fights on all four sides instead (<see cref="AutoRound"/>); with
+/// <c>lively [seeds] [seconds] [first seed]</c> it measures how lively that fight is over many seeds (<see cref="LivelyRound"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "lively")
+        {
+            int seeds = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out int n1) && n1 > 0 ? n1 : 16;
+            float perSeed = args.Length > 2 && float.TryParse(args[2], CultureInfo.InvariantCulture, out float s1) && s1 > 0f ? s1 : 600f;
+            int first = args.Length > 3 && int.TryParse(args[3], CultureInfo.InvariantCulture, out int f1) ? f1 : 1;
+            return LivelyRound.RunMany(seeds, perSeed, first);
+        }
+
+        if (args.Length == 3 && args[0] == "lively-seed")
+        {
+            return LivelyRound.RunOne(int.Parse(args[1], CultureInfo.InvariantCulture), float.Parse(args[2], CultureInfo.InvariantCulture));
+        }
+
         if (args.Length > 0 && args[0] == "auto")
         {
             float autoSeconds = args.Length > 1 && float.TryParse(args[1], CultureInfo.InvariantCulture, out float a) && a > 0f ? a : 120f;

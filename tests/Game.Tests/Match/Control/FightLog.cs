@@ -47,6 +47,15 @@ internal sealed class FightLog
 
     public List<float> WaveSeconds { get; } = new();
 
+    /// <summary>The wave still running when the watch ended, seconds; 0 when none was.</summary>
+    public float RunningWaveSeconds => _waveOn ? _time - _waveStart : 0f;
+
+    /// <summary>The longest wave, ended or still running.</summary>
+    public float LongestWaveSeconds => Math.Max(RunningWaveSeconds, WaveSeconds.Count == 0 ? 0f : WaveSeconds.Max());
+
+    /// <summary>Waves that ran past three minutes, the running one included once it has.</summary>
+    public int WavesOver3Minutes => WaveSeconds.Count(w => w > 180f) + (RunningWaveSeconds > 180f ? 1 : 0);
+
     /// <summary>Seconds from a wave's start to each fighter's first gun; one entry per life that got one.</summary>
     public List<float> GunFetchSeconds { get; } = new();
 
@@ -158,9 +167,8 @@ internal sealed class FightLog
     {
         var text = new StringBuilder();
         CultureInfo c = CultureInfo.InvariantCulture;
-        float longestWave = WaveSeconds.Count == 0 ? 0f : WaveSeconds.Max();
-        text.AppendLine(string.Format(c, "waves ended: {0}, longest {1:0.0} s, over 180 s: {2}", WaveSeconds.Count, longestWave,
-            WaveSeconds.Count(w => w > 180f)));
+        text.AppendLine(string.Format(c, "waves ended: {0}, longest {1:0.0} s (one still running: {2:0.0} s), over 180 s: {3}",
+            WaveSeconds.Count, LongestWaveSeconds, RunningWaveSeconds, WavesOver3Minutes));
         string median = GunFetchSeconds.Count == 0 ? "-" : Median(GunFetchSeconds).ToString("0.0", c);
         text.AppendLine(string.Format(c,
             "guns fetched: {0} lives, median {1} s after the wave began; lives with a loose gun around: {2}, without a gun after 60 s: {3}",
