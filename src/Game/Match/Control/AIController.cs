@@ -29,6 +29,17 @@ public sealed class AIController : Component, IFrameUpdate
     /// <summary>A wall touched this recently makes a running fighter jump.</summary>
     public const float WallJumpSeconds = 0.4f;
 
+    /// <summary>
+    /// A gun chase that has not brought the fighter this much nearer for <see cref="GunChaseGiveUpSeconds"/> is given up:
+    /// the straight run to a gun on a shelf overhead ends under the shelf, jumping into it for the rest of the wave.
+    /// </summary>
+    public const float GunChaseProgress = 0.25f;
+
+    public const float GunChaseGiveUpSeconds = 3f;
+
+    /// <summary>A given-up gun is chased again once the fighter stands on its level: at most this far above it.</summary>
+    public const float GunLevelHeight = 2f;
+
     /// <summary>For this long after a punch an unarmed fighter keeps twice its distance, to step out of the reply.</summary>
     public const float AfterPunchSeconds = 0.5f;
 
@@ -90,6 +101,19 @@ public sealed class AIController : Component, IFrameUpdate
 
     [NotCloned]
     private List<CharacterInformation>? _living;
+
+    // Guns this fighter gave up chasing, and the progress of the chase under way.
+    [NotCloned]
+    private List<Weapon>? _givenUp;
+
+    [NotCloned]
+    private Weapon? _chased;
+
+    [NotCloned]
+    private float _chaseBest;
+
+    [NotCloned]
+    private float _chaseStalled;
 
     /// <summary>Preferred distance to the enemy: <see cref="gunRange"/> while armed, otherwise <see cref="punchRange"/>.</summary>
     public float playingRange => fighting.hasWeapon ? gunRange : punchRange;
@@ -193,6 +217,8 @@ public sealed class AIController : Component, IFrameUpdate
                 {
                     AIJump();
                 }
+
+                WatchGunChase(dt);
             }
             else
             {
@@ -215,12 +241,13 @@ public sealed class AIController : Component, IFrameUpdate
         List<Weapon> guns = _guns ??= new List<Weapon>();
         Scene.FindAll(guns);
         Vector3 me = info.mainRig.Position;
+        ForgiveGuns(me);
         Weapon? best = null;
         float bestDistance = 1000f;
         foreach (Weapon gun in guns)
         {
             Vector3 at = gun.Transform.Position;
-            if (gun.owner is not null || at.Y <= LowestGunY)
+            if (gun.owner is not null || at.Y <= LowestGunY || (_givenUp?.Contains(gun) ?? false))
             {
                 continue;
             }
@@ -368,6 +395,50 @@ public sealed class AIController : Component, IFrameUpdate
         step.PlayRunAnimation();
         movement.Move(s);
         CheckWallToJump();
+    }
+
+    /// <summary>Gives the chased gun up when the chase has stalled; the next search passes it over.</summary>
+    private void WatchGunChase(float dt)
+    {
+        Weapon gun = targetWeapon!;
+        float d = Vector3.Distance(gun.Transform.Position, info.mainRig.Position);
+        if (gun != _chased || d < _chaseBest - GunChaseProgress)
+        {
+            _chased = gun;
+            _chaseBest = d;
+            _chaseStalled = 0f;
+            return;
+        }
+
+        _chaseStalled += dt;
+        if (_chaseStalled >= GunChaseGiveUpSeconds)
+        {
+            (_givenUp ??= new List<Weapon>()).Add(gun);
+            _chased = null;
+            targetWeapon = null;
+        }
+    }
+
+    /// <summary>
+    /// Takes back into the search the given-up guns that are gone, have been held since (they lie elsewhere now), or lie
+    /// on the level the fighter stands on, where the straight run reaches them.
+    /// </summary>
+    private void ForgiveGuns(Vector3 me)
+    {
+        if (_givenUp is not { Count: > 0 } givenUp)
+        {
+            return;
+        }
+
+        for (int i = givenUp.Count - 1; i >= 0; i--)
+        {
+            Weapon gun = givenUp[i];
+            if (!Component.Exists(gun) || gun.owner is not null ||
+                (info.isGrounded && me.Y >= gun.Transform.Position.Y && me.Y - gun.Transform.Position.Y <= GunLevelHeight))
+            {
+                givenUp.RemoveAt(i);
+            }
+        }
     }
 
     private void KeepRangeWithStickman()

@@ -117,6 +117,33 @@ public class ComputerDecisionTests
         Assert.True(ai.rotation.lookingRight);
     }
 
+    [Fact]
+    public void A_gun_on_a_shelf_overhead_is_given_up_for_one_the_run_reaches_and_chased_again_from_its_level()
+    {
+        using var f = new ComputerFixture(0f, 30f);
+        f.OnlyActive(0);
+        SceneObject shelf = f.Scene.CreateObject("Shelf");
+        shelf.Tag = PartCheckCollision.GroundTag;
+        shelf.Transform.Position = new Vector3(0f, 3.6f, 0f);
+        shelf.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.4f, 8f);
+        Weapon overhead = f.LooseGun(new Vector3(0f, 3.95f, 0.5f));
+        Weapon onFloor = f.LooseGun(new Vector3(0f, 0.3f, -9f));
+        AIController ai = f[0];
+
+        // Under the shelf the straight run and the jumps at the gun end against the shelf's underside.
+        f.Frame(60);
+        Assert.Same(overhead, ai.targetWeapon);
+
+        Assert.True(f.Host.RunUntil(() => ai.targetWeapon == onFloor, 5f), "the stalled chase was never given up");
+        Assert.True(ai.rotation.lookingRight, "runs toward -z, to the gun on the floor");
+
+        // Put down on the fighter's own level, the given-up gun is the nearest one again.
+        Assert.True(f.Host.RunUntil(() => f.Fighters[0].isGrounded, 2f));
+        overhead.Transform.Position = f.Fighters[0].mainRig.Position + new Vector3(0f, -1f, 1.5f);
+        f.Frame();
+        Assert.Same(overhead, ai.targetWeapon);
+    }
+
     [Theory]
     [InlineData(0.5f, true)]
     [InlineData(2f, false)]
