@@ -12,7 +12,7 @@ public sealed class MenuUI : GameUI
     public Game game = null!;
     public ShopItemUI? shopItem;
     public ShopCoinUI? shopCoin;
-    public DailyMissionController? achievements;
+    public DailyMissionUI? achievements;
 
     /// <summary>The exit confirmation dialog.</summary>
     public SceneObject? confirmExit;

@@ -125,12 +125,14 @@ public static class GameSceneBuilder
         menu.game = game;
         menu.shopCoin = coins;
         menu.shopItem = shop;
-        menu.achievements = missions;
+        menu.achievements = DailyMissionBuilder.Build(menu.Owner, missions, language);
+        DailyRewardUI reward = DailyRewardBuilder.Build(menu.Owner, language);
         ShopBuilder.BuildCoins(coins);
         ShopBuilder.Build(shop, language);
         MenuBuilder.Build(menu, game, language);
         AdventureBuilder.Build(adventure, storage.adventures, language);
         MenuBuilder.BuildDemo(demo, menu, game, game.mapPrefabs[0], game.playerPrefab, PlayerColors);
+        demo.topPanel = [.. demo.topPanel, menu.achievements.Owner, reward.ShowPanel!];
         HudBuilder.Build(hud, game, language, controller);
         BackpackBuilder.Build(backpack, game, language, hud.panelInplay!);
         game.weaponSpawns = FallbackDropPoints.Select((p, i) =>

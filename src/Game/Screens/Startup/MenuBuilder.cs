@@ -29,6 +29,8 @@ public static class MenuBuilder
         adventure.Clicked += game.adventureUI.ShowAdventurePanel;
         endless.Clicked += menu.LoadEndless;
         shop.Clicked += menu.OpenShop;
+        missions.Clicked += () => menu.achievements?.ShowPanel();
+        game.dailyMission.tweener = Notice(missions);
 
         Button settings = CornerIcon(root, "Settings", "settings", 2);
         Button ranking = CornerIcon(root, "Leaderboard", "crown", 1);
@@ -39,9 +41,8 @@ public static class MenuBuilder
         settings.Clicked += menu.ShowOptions;
         exit.Clicked += menu.ShowConfirmExit;
 
-        // TODO: the missions, options and ranking panels are later work; their buttons stay hidden until then,
+        // TODO: the options and ranking panels are later work; their buttons stay hidden until then,
         // so the menu offers nothing that does not open.
-        missions.Owner.SetActive(false);
         settings.Owner.SetActive(false);
         ranking.Owner.SetActive(false);
 
@@ -86,6 +87,21 @@ public static class MenuBuilder
         (Button button, Label label) = TextButton(root, name, sprite, new Vector2(360f, 92f), 36f);
         Place(button, new Vector2(0f, 0.5f), new Vector2(70f, -40f + row * 110f), button.Size);
         return (button, label);
+    }
+
+    // A red dot on the button's corner that fades in while a finished mission waits; hidden until the first check.
+    private static AlphaTween Notice(Button button)
+    {
+        Sprite badge = Add<Sprite>(button.Owner, "Notice");
+        badge.SpriteName = "badge";
+        Place(badge, new Vector2(1f, 0f), new Vector2(6f, -6f), new Vector2(40f, 40f), new Vector2(0.5f, 0.5f));
+        Label mark = Text(badge.Owner, "Mark", 28f);
+        mark.StretchToParent();
+        mark.Text = "!";
+        AlphaTween fade = badge.Owner.AddComponent<AlphaTween>();
+        fade.DurationSeconds = 0.4f;
+        badge.Owner.SetActive(false);
+        return fade;
     }
 
     private static Button CornerIcon(SceneObject root, string name, string sprite, int fromRight)

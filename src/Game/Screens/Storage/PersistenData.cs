@@ -1,6 +1,7 @@
 using System.Globalization;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Services;
+using Scuffle.Platform.Timing;
 
 namespace Scuffle.Game.Screens.Storage;
 
@@ -128,7 +129,7 @@ public static class PersistenData
     /// <summary>Stores today's local date and the claimed reward day as year:month:day:index.</summary>
     public static void SaveRewardProgress(int saveProg)
     {
-        DateTime today = DateTime.Now;
+        DateTime today = LocalCalendar.Today;
         string text = string.Format(CultureInfo.InvariantCulture, "{0}:{1}:{2}:{3}", today.Year, today.Month, today.Day, saveProg);
         Log.Info(text);
         Settings.SetString(DailyRewardDayKey, text);

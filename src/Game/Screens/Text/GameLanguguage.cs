@@ -152,6 +152,7 @@ public sealed class GameLanguguage : Component
         "donewavecall0", "donewavecall1", "donewavecall2", "donewavecall3", "donewavecall4", "donewavecall5",
         "gameover", "youwin", "youloose",
         "mission0", "mission1", "mission2", "mission3", "mission4", "mission5", "mission6",
+        "collectreward", "collected", "day", "today",
     ];
 
     /// <summary>Raised after <see cref="ShowLanguage"/> has refilled the fixed labels, with the index it showed.</summary>

@@ -3,23 +3,41 @@ namespace Scuffle.Game.Tests.Match.Round;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Startup;
+using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
 using Scuffle.Platform.Input;
+using Scuffle.Platform.Services;
+using Scuffle.Platform.Timing;
 using Scuffle.Platform.Widgets;
 
 /// <summary>The whole game scene, headless, on an empty settings store, with the menu shown.</summary>
 public sealed class RoundFixture : IDisposable
 {
+    /// <summary>The day every fixture plays on unless the test brings its own calendar.</summary>
+    public static readonly DateTime PlayDay = new(2026, 12, 30, 10, 0, 0);
+
     private readonly FreshSettings? _settings;
+    private readonly TestCalendar? _calendar;
 
     /// <summary>With <paramref name="keepSettings"/> the scene reads the store the test has prepared instead of a fresh one.</summary>
     /// <param name="computer">False leaves the computer fighters standing still, so only the test decides who dies.</param>
     /// <param name="startFrames">Frames run before the test takes over.</param>
-    public RoundFixture(bool debugAids = false, int seed = 7, bool keepSettings = false, bool computer = true, int startFrames = 2)
+    /// <param name="calendar">The day the game sees; <see cref="PlayDay"/> when none is given.</param>
+    /// <param name="rewardDue">False marks today's daily reward as claimed in a store that holds no claim, so its offer does not cover the menu.</param>
+    public RoundFixture(
+        bool debugAids = false, int seed = 7, bool keepSettings = false, bool computer = true, int startFrames = 2,
+        TestCalendar? calendar = null, bool rewardDue = false)
     {
         _settings = keepSettings ? null : new FreshSettings();
+        _calendar = calendar is null ? new TestCalendar(PlayDay) : null;
+        if (!rewardDue && !Settings.HasKey(PersistenData.DailyRewardDayKey))
+        {
+            DateTime today = LocalCalendar.Today;
+            Settings.SetString(PersistenData.DailyRewardDayKey, FormattableString.Invariant($"{today.Year}:{today.Month}:{today.Day}:-1"));
+        }
+
         Log.ConsoleEnabled = false;
         Host = new HeadlessHost(seed);
         Host.Scene.RethrowExceptions = true;
@@ -104,5 +122,6 @@ public sealed class RoundFixture : IDisposable
     {
         Host.Dispose();
         _settings?.Dispose();
+        _calendar?.Dispose();
     }
 }
