@@ -157,11 +157,11 @@ public sealed class PersistenDataTests : IDisposable
     [Fact]
     public void A_claimed_reward_is_stored_as_todays_date_and_index()
     {
+        using var calendar = new TestCalendar(new DateTime(2024, 3, 7, 23, 59, 0));
         PersistenData.SaveRewardProgress(2);
 
-        DateTime today = DateTime.Now.Date;
-        Assert.Equal($"{today.Year}:{today.Month}:{today.Day}:2", Settings.GetString("DailyRewardDay"));
-        Assert.Equal(today, PersistenData.DailyRewardDay);
+        Assert.Equal("2024:3:7:2", Settings.GetString("DailyRewardDay"));
+        Assert.Equal(new DateTime(2024, 3, 7), PersistenData.DailyRewardDay);
         Assert.Equal(2, PersistenData.DailyRewardProgress);
     }
 
