@@ -1,20 +1,34 @@
 using System.Globalization;
 using Raylib_cs;
+using Scuffle.App;
 using Scuffle.Platform.Art;
 using Scuffle.Platform.Diagnostics;
+using Scuffle.Platform.Services;
 using Scuffle.Platform.Window;
+using Scuffle.Draw.Bench;
 
-// Draw benchmark: a busy fight (four fighters, the full HUD, hit sparks, a blast every second) drawn as fast as the
-// machine allows in a 1280x720 window. Prints the median and 99th percentile of the frame work and the bytes each
-// frame allocates.
-//   dotnet run -c Release --project bench/Draw.Bench [-- --frames N] [-- --atlas DIR]
+// Draw benchmark: the game itself in a 1280x720 window at its own 60 frames a second, measured first in the menu (the
+// demo fight behind it), then in an endless round in which the computer fights on all four sides (guns, bullets,
+// grenades, blasts, the HUD). Prints per scene the frame work's median, 99th percentile and maximum, where it went,
+// the bytes each frame allocates and the gen-0 collections.
+//   dotnet run -c Release --project bench/Draw.Bench [-- --seconds S] [-- --seed N] [-- --screenshots DIR] [-- --atlas DIR]
 Log.ConsoleEnabled = false;
-int frames = 600;
+float seconds = 10f;
+int seed = 7;
+string? screenshots = null;
 for (int i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--frames" && i + 1 < args.Length)
+    if (args[i] == "--seconds" && i + 1 < args.Length)
     {
-        frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+        seconds = float.Parse(args[++i], CultureInfo.InvariantCulture);
+    }
+    else if (args[i] == "--seed" && i + 1 < args.Length)
+    {
+        seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+    }
+    else if (args[i] == "--screenshots" && i + 1 < args.Length)
+    {
+        screenshots = Path.GetFullPath(args[++i]);
     }
     else if (args[i] == "--atlas" && i + 1 < args.Length)
     {
@@ -22,30 +36,65 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-using var host = new WindowHost(new WindowOptions { TargetFps = 0, Audio = false, Resizable = false, Title = "Scuffle draw benchmark" });
-Showcase.Build(host, busy: true);
-for (int i = 0; i < 120; i++)
+if (WindowHost.MissingDisplay() is { } missing)
 {
-    host.RunFrame();
+    Console.Error.WriteLine($"the draw benchmark needs a display: {missing}");
+    return 1;
 }
 
-host.Stats.Clear();
-int particles = 0;
-long allocated = 0;
-int ran = 0;
-for (int i = 0; i < frames && !host.CloseRequested; i++, ran++)
+string dir = Path.Combine(Path.GetTempPath(), "scuffle-draw-bench-" + Guid.NewGuid().ToString("N"));
+try
 {
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    host.RunFrame();
-    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-    particles = Math.Max(particles, host.Scene.FindAll<Scuffle.Platform.Rendering.ParticleSystem>().Sum(p => p.ParticleCount));
+    CommandLine options = CommandLine.Parse(["--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir]);
+    using PlatformServices services = PlatformServices.Open(options);
+    using var host = new WindowHost(new WindowOptions { Seed = options.Seed, Title = "Scuffle draw benchmark" });
+    var game = Launcher.ComposeWindow(host, services, options);
+    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "1280x720 at 60 frames a second, seed {0}, {1} s per scene; load average {2}", seed, seconds, LoadAverage()));
+
+    var scenes = new DrawScene[]
+    {
+        new("menu", "the menu with the demo fight behind it", WarmUpSeconds: 2f, Start: null),
+        new("round", "an endless round, the computer fighting on all four sides", WarmUpSeconds: 5f, Start: () => AutoFight.Begin(game)),
+    };
+
+    foreach (DrawScene scene in scenes)
+    {
+        SceneMeasurement result = SceneMeasurement.Run(host, scene, seconds, () => AutoFight.KeepFighting(game, host.Scene.Time.DeltaTime));
+        Console.WriteLine(result.Report());
+        if (screenshots is not null)
+        {
+            string path = Path.Combine(screenshots, scene.Name + ".png");
+            host.CaptureNextFrame(path);
+            host.RunFrame();
+        }
+
+        if (host.CloseRequested)
+        {
+            break;
+        }
+    }
+
+    return 0;
+}
+finally
+{
+    if (Directory.Exists(dir))
+    {
+        Directory.Delete(dir, recursive: true);
+    }
 }
 
-Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-    "busy fight, 1280x720, {0} renderers, up to {1} particles: {2}", host.Renderers.Count, particles, host.Stats));
-Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "median {0:0.00} ms, p99 {1:0.00} ms (goal: under 8 ms)", host.Stats.Median, host.Stats.P99));
-Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} bytes allocated per frame on the main thread", allocated / Math.Max(1, ran)));
-return 0;
+static string LoadAverage()
+{
+    try
+    {
+        return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+    }
+    catch (IOException)
+    {
+        return "unknown";
+    }
+}
 
 // Writes every packed atlas page as a PNG, to look the pictures over.
 static unsafe int SaveAtlas(string folder)

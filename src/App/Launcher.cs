@@ -93,44 +93,54 @@ public static class Launcher
 
         using (host)
         {
-            services.Attach(host.Scene, host.Loop);
-            services.Links.Browser = LinkOpener.OpenInDesktopBrowser;
-            host.Closing += () =>
-            {
-                services.Lifetime.NotifyQuitting();
-                services.Store.Flush();
-            };
+            Game.Match.Round.Game game = ComposeWindow(host, services, options);
             quit.Requested += host.RequestClose;
-            host.Loop.InputPhase += () =>
-            {
-                // The kits report the screen's size; it follows the window as the player resizes it.
-                System.Numerics.Vector2 size = host.Letterbox.WindowSize;
-                services.System.ScreenWidth = (int)size.X;
-                services.System.ScreenHeight = (int)size.Y;
-            };
-            WidgetSystem widgets = WidgetSystem.Install(host.Loop, host.Input);
-            host.DrawUi += widgets.Draw;
-            AdOverlayScreen.Install(host.Scene, AdNetworkRuntime.Current);
-            var sounds = new SoundBank();
-            host.Scene.Services.Set(sounds);
-            if (host.Audio.HasDevice)
-            {
-                sounds.RenderAll();
-            }
-
-            Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
-            host.DrawBackdrop += canvas => GameStartup.DrawBackground(canvas, game);
             game.menuUI.ExitRequested += host.RequestClose;
-            // TODO: the music work's player follows the stored switch and changes tracks; until then one loop plays.
-            if (PersistenData.Music)
-            {
-                host.Audio.PlayMusic(sounds.MusicTracks[0]);
-            }
-
             float? seconds = options.Seconds ?? (options.ScreenshotPath is null ? null : 2f);
             host.Run(seconds, options.ScreenshotPath, options.Stats);
             return options.ScreenshotPath is null || host.ScreenshotSaved ? 0 : 1;
         }
+    }
+
+    /// <summary>
+    /// Puts the game into a window: services, widgets, the ad overlay, sounds, the backdrop and the music. The game
+    /// then stands in its menu; the caller runs the window.
+    /// </summary>
+    internal static Game.Match.Round.Game ComposeWindow(WindowHost host, PlatformServices services, CommandLine options)
+    {
+        services.Attach(host.Scene, host.Loop);
+        services.Links.Browser = LinkOpener.OpenInDesktopBrowser;
+        host.Closing += () =>
+        {
+            services.Lifetime.NotifyQuitting();
+            services.Store.Flush();
+        };
+        host.Loop.InputPhase += () =>
+        {
+            // The kits report the screen's size; it follows the window as the player resizes it.
+            System.Numerics.Vector2 size = host.Letterbox.WindowSize;
+            services.System.ScreenWidth = (int)size.X;
+            services.System.ScreenHeight = (int)size.Y;
+        };
+        WidgetSystem widgets = WidgetSystem.Install(host.Loop, host.Input);
+        host.DrawUi += widgets.Draw;
+        AdOverlayScreen.Install(host.Scene, AdNetworkRuntime.Current);
+        var sounds = new SoundBank();
+        host.Scene.Services.Set(sounds);
+        if (host.Audio.HasDevice)
+        {
+            sounds.RenderAll();
+        }
+
+        Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
+        host.DrawBackdrop += canvas => GameStartup.DrawBackground(canvas, game);
+        // TODO: the music work's player follows the stored switch and changes tracks; until then one loop plays.
+        if (PersistenData.Music)
+        {
+            host.Audio.PlayMusic(sounds.MusicTracks[0]);
+        }
+
+        return game;
     }
 
     private static string CannotOpenWindow(string reason) =>

@@ -24,6 +24,9 @@ internal sealed class AtlasTextures : IDisposable
 
     public Rectangle WhiteRect { get; private set; }
 
+    /// <summary>Counts the uploads: a picture drawn from the old pages is out of date once it moves on.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Paints, packs and uploads every picture; again after the atlas changed.</summary>
     public unsafe void EnsureLoaded()
     {
@@ -33,6 +36,7 @@ internal sealed class AtlasTextures : IDisposable
         }
 
         _stale = false;
+        Version++;
         UnloadPages();
         AtlasPacking packing = AtlasPacking.Pack(_atlas);
         _pages = new Texture2D[packing.Pages.Count];

@@ -29,6 +29,8 @@ public sealed class WindowHost : IDisposable
     private readonly TextFont _font;
     private readonly RaylibCanvas _canvas;
     private readonly RaylibWorldSurface _surface;
+    private readonly BackdropCache _backdrop;
+    private readonly Action<ICanvas> _recordBackdrop;
     private readonly int _targetFps;
     private string? _screenshotPath;
     private bool _screenshotSaved;
@@ -75,6 +77,8 @@ public sealed class WindowHost : IDisposable
         Audio = options.Audio ? AudioService.OpenDevice(Scene.Time) : AudioService.Silent(Scene.Time, "switched off for this window");
         _canvas = new RaylibCanvas(_atlasTextures, _font, Pictures, VirtualSize);
         _surface = new RaylibWorldSurface(_atlasTextures);
+        _backdrop = new BackdropCache(_canvas, _atlasTextures);
+        _recordBackdrop = RecordBackdrop;
         Input = new RaylibInputSource(() => Letterbox);
 
         Atlas.Register(Scene.Services);
@@ -118,6 +122,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Work per frame in milliseconds, for <c>--stats</c> and the draw benchmark.</summary>
     public FrameStats Stats { get; } = new();
 
+    /// <summary>Where the last frame's work went, for the draw benchmark.</summary>
+    public FrameTiming LastFrame { get; private set; }
+
     /// <summary>The colour behind everything (seen where no backdrop is drawn).</summary>
     public ColorF ClearColor { get; set; } = new(0.36f, 0.62f, 0.86f);
 
@@ -154,6 +161,9 @@ public sealed class WindowHost : IDisposable
         _screenshotPath = path;
         _screenshotSaved = false;
     }
+
+    /// <summary>True when the last frame copied the kept backdrop instead of drawing it.</summary>
+    internal bool BackdropCopied => _backdrop.Copied;
 
     /// <summary>True once the requested capture has been written.</summary>
     public bool ScreenshotSaved => _screenshotSaved;
@@ -202,6 +212,9 @@ public sealed class WindowHost : IDisposable
 
     private readonly Stopwatch _frameClock = new();
     private double _lastFrameStart = -1;
+    private long _drawStart;
+    private long _presentStart;
+    private long _presentEnd;
 
     /// <summary>Runs one frame with the real time since the previous one, then waits out the rest of the frame's budget.</summary>
     public void RunFrame()
@@ -211,13 +224,20 @@ public sealed class WindowHost : IDisposable
             _frameClock.Start();
         }
 
+        long startTicks = Stopwatch.GetTimestamp();
         double start = _frameClock.Elapsed.TotalSeconds;
         float delta = _lastFrameStart < 0 ? 1f / Math.Max(1, _targetFps == 0 ? 60 : _targetFps) : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
+        _drawStart = _presentStart = _presentEnd = startTicks;
         Loop.RunFrame(delta);
         Audio.Update();
         double work = _frameClock.Elapsed.TotalSeconds - start;
         Stats.Add(work * 1000.0);
+        LastFrame = new FrameTiming(
+            work * 1000.0,
+            Stopwatch.GetElapsedTime(startTicks, _drawStart).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(_drawStart, _presentStart).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(_presentStart, _presentEnd).TotalMilliseconds);
         if (_targetFps > 0)
         {
             double wait = 1.0 / _targetFps - work;
@@ -241,6 +261,7 @@ public sealed class WindowHost : IDisposable
         Scene.Dispose();
         Audio.Dispose();
         Pictures.Dispose();
+        _backdrop.Dispose();
         _font.Dispose();
         _atlasTextures.Dispose();
         Raylib.CloseWindow();
@@ -268,22 +289,20 @@ public sealed class WindowHost : IDisposable
 
     private void Draw()
     {
+        _drawStart = Stopwatch.GetTimestamp();
         Letterbox box = Letterbox;
         _canvas.Letterbox = box;
         Raylib.BeginDrawing();
         // Software renderers are bound by fill rate: clear straight to the scene colour when no bars show.
         bool bars = box.Offset.X >= 0.5f || box.Offset.Y >= 0.5f;
-        Raylib.ClearBackground(bars ? Color.Black : ClearColor.ToRaylib());
+        Color clear = bars ? Color.Black : ClearColor.ToRaylib();
+        Raylib.ClearBackground(clear);
         var camera = new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = box.Scale };
         Raylib.BeginMode2D(camera);
         RectF viewport = box.Viewport;
-        Raylib.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
-        if (bars)
-        {
-            Raylib.DrawRectangleV(Vector2.Zero, VirtualSize, ClearColor.ToRaylib());
-        }
-
-        Invoke(DrawBackdrop);
+        var scissor = new Rectangle((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+        Raylib.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)scissor.Width, (int)scissor.Height);
+        _backdrop.Draw(_recordBackdrop, clear, bars ? ClearColor.ToRaylib() : null, camera, scissor);
         View = Renderers.ActiveRig?.GetView(VirtualSize) ?? DefaultView;
         _surface.View = View;
         Renderers.Draw(_surface, Scene.ReportException);
@@ -299,10 +318,16 @@ public sealed class WindowHost : IDisposable
             _screenshotPath = null;
         }
 
+        _presentStart = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        _presentEnd = Stopwatch.GetTimestamp();
     }
 
-    private void Invoke(Action<ICanvas>? handlers)
+    private void RecordBackdrop(ICanvas recorder) => Invoke(DrawBackdrop, recorder);
+
+    private void Invoke(Action<ICanvas>? handlers) => Invoke(handlers, _canvas);
+
+    private void Invoke(Action<ICanvas>? handlers, ICanvas canvas)
     {
         if (handlers is null)
         {
@@ -314,7 +339,7 @@ public sealed class WindowHost : IDisposable
         {
             try
             {
-                handler(_canvas);
+                handler(canvas);
             }
             catch (Exception e) when (e is not CallbackException)
             {
@@ -322,7 +347,14 @@ public sealed class WindowHost : IDisposable
             }
             finally
             {
-                _canvas.ResetClips();
+                if (canvas is CanvasRecorder recorder)
+                {
+                    recorder.ResetClips();
+                }
+                else
+                {
+                    _canvas.ResetClips();
+                }
             }
         }
     }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Scuffle.Platform.Art;
 using Scuffle.Platform.Diagnostics;
+using Scuffle.Platform.Drawing;
+using Scuffle.Platform.Mathematics;
 using Scuffle.Platform.Window;
 
 namespace Scuffle.Platform.Tests.Window;
@@ -58,6 +60,74 @@ public class WindowTests
         {
             Log.ConsoleEnabled = console;
             File.Delete(path);
+        }
+    }
+
+    [WindowFact]
+    public void A_kept_backdrop_draws_what_drawing_it_would_and_a_new_one_shows_at_once()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"scuffle-backdrop-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        bool console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            string picture = "bg_1";
+            var frames = new List<(bool Copied, Color[] Pixels)>();
+            using (var host = new WindowHost(new WindowOptions { Audio = false, Resizable = false, TargetFps = 0 }))
+            {
+                host.Scene.RethrowExceptions = true;
+                host.DrawBackdrop += canvas => canvas.DrawSprite(picture, new RectF(0, 0, canvas.Size.X, canvas.Size.Y), ColorF.White);
+                // A square over the backdrop: what is drawn after it must still land on the copy.
+                host.DrawUi += canvas => canvas.FillRect(new RectF(600, 300, 80, 80), new ColorF(1f, 1f, 1f, 0.5f));
+
+                void Frame()
+                {
+                    string path = Path.Combine(folder, $"{frames.Count}.png");
+                    host.CaptureNextFrame(path);
+                    host.RunFrame();
+                    Assert.True(host.ScreenshotSaved);
+                    frames.Add((host.BackdropCopied, Pixels(path)));
+                }
+
+                Frame();
+                Frame();
+                Frame();
+                picture = "bg_2";
+                Frame();
+                Frame();
+                Frame();
+            }
+
+            Assert.Equal(new[] { false, true, true, false, true, true }, frames.Select(f => f.Copied));
+            Assert.Equal(frames[0].Pixels, frames[2].Pixels);
+            Assert.Equal(frames[3].Pixels, frames[5].Pixels);
+            int changed = frames[2].Pixels.Zip(frames[3].Pixels).Count(p => !p.First.Equals(p.Second));
+            Assert.True(changed > frames[2].Pixels.Length / 2, $"only {changed} pixels changed with the new backdrop");
+        }
+        finally
+        {
+            Log.ConsoleEnabled = console;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Color[] Pixels(string path)
+    {
+        Image image = Raylib.LoadImage(path);
+        try
+        {
+            var pixels = new Color[image.Width * image.Height];
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                pixels[i] = Raylib.GetImageColor(image, i % image.Width, i / image.Width);
+            }
+
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 }

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Scuffle.Platform.Rendering;
+using Scuffle.Platform.Window;
+
+namespace Scuffle.Draw.Bench;
+
+/// <summary>The window's frames over one scene: frame work and its phases, allocations and collections.</summary>
+internal sealed class SceneMeasurement
+{
+    private readonly DrawScene _scene;
+    // Sized up front: the benchmark's own garbage would show as the game's collections.
+    private readonly List<FrameTiming> _frames = new(capacity: 60 * 600);
+    private readonly List<ParticleSystem> _systems = new(capacity: 256);
+    private long _bytes;
+    private int _collections;
+    private int _maxParticles;
+    private int _maxRenderers;
+
+    private SceneMeasurement(DrawScene scene)
+    {
+        _scene = scene;
+    }
+
+    public static SceneMeasurement Run(WindowHost host, DrawScene scene, float seconds, Action afterFrame)
+    {
+        scene.Start?.Invoke();
+        var result = new SceneMeasurement(scene);
+        RunFor(host, scene.WarmUpSeconds, afterFrame, null);
+        int gcBefore = GC.CollectionCount(0);
+        RunFor(host, seconds, afterFrame, result);
+        result._collections = GC.CollectionCount(0) - gcBefore;
+        return result;
+    }
+
+    public string Report()
+    {
+        double P(Func<FrameTiming, double> phase, double share) => Percentile(_frames.Select(phase), share);
+        return string.Join(Environment.NewLine,
+            Invariant($"{_scene.Name}: {_scene.Description}; {_frames.Count} frames, up to {_maxRenderers} renderers and {_maxParticles} particles"),
+            Invariant($"  frame work: median {P(f => f.Total, 0.5):0.00} ms, p99 {P(f => f.Total, 0.99):0.00} ms, max {P(f => f.Total, 1):0.00} ms (goal: p99 under 8, max under 16)"),
+            Invariant($"  median / p99: update {P(f => f.Update, 0.5):0.00} / {P(f => f.Update, 0.99):0.00} ms, draw {P(f => f.Draw, 0.5):0.00} / {P(f => f.Draw, 0.99):0.00} ms, present {P(f => f.Present, 0.5):0.00} / {P(f => f.Present, 0.99):0.00} ms"),
+            Invariant($"  {_bytes / Math.Max(1, _frames.Count)} bytes allocated per frame on the main thread, {_collections} gen-0 collections"));
+    }
+
+    private static void RunFor(WindowHost host, float seconds, Action afterFrame, SceneMeasurement? into)
+    {
+        double end = host.Scene.Time.RealTime + seconds;
+        while (host.Scene.Time.RealTime < end && !host.CloseRequested)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            afterFrame();
+            if (into is null)
+            {
+                continue;
+            }
+
+            into._frames.Add(host.LastFrame);
+            into._bytes += allocated;
+            into._maxRenderers = Math.Max(into._maxRenderers, host.Renderers.Count);
+            int particles = 0;
+            host.Scene.FindAll(into._systems);
+            foreach (ParticleSystem system in into._systems)
+            {
+                particles += system.ParticleCount;
+            }
+
+            into._maxParticles = Math.Max(into._maxParticles, particles);
+        }
+    }
+
+    private static double Percentile(IEnumerable<double> values, double share)
+    {
+        double[] sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
