@@ -33,7 +33,7 @@ public static class DailyRewardBuilder
         panel.rewards = Rewards;
 
         float rowWidth = Rewards.Length * (CellSize.X + CellGap) - CellGap;
-        (Sprite card, Label title) = Card(shade.Owner, "Card", new Vector2(rowWidth + 60f, 420f));
+        (Sprite card, Label title) = Card(shade.Owner, "Card", new Vector2(rowWidth + 60f, 380f));
         language.lbDailyRewardTitle = title;
         Button close = IconButton(card.Owner, "Close", "x", 64f);
         Place(close, new Vector2(1f, 0f), new Vector2(22f, -22f), close.Size, new Vector2(1f, 0f));
@@ -60,7 +60,7 @@ public static class DailyRewardBuilder
         DailyRewardPrefab cell = background.Owner.AddComponent<DailyRewardPrefab>();
         cell.spriteBG = background;
 
-        Label day = Text(background.Owner, "Caption", 28f);
+        Label day = Text(background.Owner, "Caption", 25f);
         Place(day, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(CellSize.X - 10f, 40f), new Vector2(0.5f, 0f));
         cell.lbDay = day;
         Sprite coin = Add<Sprite>(background.Owner, "Coin");
