@@ -85,6 +85,14 @@ public sealed class Explosion : Component
             if (c.Body is { } body && pushed.Add(body))
             {
                 float scale = Math.Clamp(body.Mass / 500f, 0.01f, 1f);
+
+                // Our quarter-kilo gun would fly twenty times faster than anything of 5 kg or more, over the arena's
+                // walls: it takes the blast at the share its other pushes get, the change of speed of a 5 kg body.
+                if (body.Owner.GetComponent<Weapon>() is not null)
+                {
+                    scale *= Weapon.PushScale;
+                }
+
                 body.AddExplosionForce(force * scale, center, radius, 1f, PushKind.Impulse);
             }
 

@@ -3,11 +3,12 @@ namespace Scuffle.Game.Tests.Match.Round;
 using System.Numerics;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
+using Scuffle.Game.Match.Weapons;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Physics;
 using static Scuffle.Game.Match.Round.Game;
 
-/// <summary>The arenas' loose crates, barrels and planks and the round's dropped boxes, with the fighters among them.</summary>
+/// <summary>The arenas' loose crates, barrels and planks, the round's dropped boxes and loose guns, with the fighters among them.</summary>
 public sealed class LoosePropTests
 {
     // Arenas with crates on the floor, on shelves and a plank on a roof.
@@ -83,6 +84,35 @@ public sealed class LoosePropTests
 
         Assert.True(lay, "never lay down");
         Assert.True(Up(), $"still lying across the {propName} after {frames / 60f} s, torso up {torso.Up.Y}, grounded {me.isGrounded}");
+    }
+
+    // Guns lying beside the crate, on either side and a little farther off.
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void A_crate_blowing_beside_loose_guns_knocks_them_about_inside_the_arena(float offset)
+    {
+        using var round = new RoundFixture(computer: false);
+        Game game = round.Game;
+        game.mapPrefabs = game.mapPrefabs.Where(m => m.id == 0).ToArray();
+        round.PlayEndlessPastCountdown();
+        BombCrate crate = round.Scene.FindAll<BombCrate>().First(c => c.Owner.Parent?.Name == "Scenery");
+        float z = crate.Transform.Position.Z + offset;
+        List<Weapon> guns = Enumerable.Range(0, game.weaponPool.Length)
+            .Select(id => game.SpawnWeapon(id, null, new Vector3(0f, 0.3f + 0.3f * id, z), false)!).ToList();
+        round.Host.RunSeconds(1f);
+
+        crate.Blow(null);
+        float fastest = 0f;
+        for (int frame = 0; frame < 3 * 60; frame++)
+        {
+            round.Host.RunFrames(1);
+            fastest = MathF.Max(fastest, guns.Max(g => g.body.Velocity.Length()));
+        }
+
+        Assert.True(fastest < 15f, $"the blast threw a gun at {fastest} units a second");
+        Assert.All(guns, g => Assert.True(MathF.Abs(g.body.Position.Z) < 11.5f && g.body.Position.Y > -0.5f, $"{g.itemName} left the arena for {g.body.Position}"));
     }
 
     private static List<RigidBody> Props(RoundFixture round) =>
