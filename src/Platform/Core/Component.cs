@@ -53,7 +53,7 @@ public abstract class Component
         }
     }
 
-    /// <summary>Set once the component or its object has been destroyed; never cleared.</summary>
+    /// <summary>Set once the component or its object has been destroyed; cleared only when a later spawn brings back a clone of a template with <see cref="SceneObject.ReuseClones"/>.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Live in a scene and not destroyed.</summary>
@@ -155,6 +155,17 @@ public abstract class Component
 
     /// <summary>Memberwise copy used by template cloning; the cloner then remaps references into the new tree.</summary>
     internal Component ShallowCopy() => (Component)MemberwiseClone();
+
+    /// <summary>The engine's own state of a revived clone, as a fresh copy of <paramref name="template"/> has it.</summary>
+    internal void ReviveFrom(Component template)
+    {
+        _enabled = template._enabled;
+        IsDestroyed = false;
+        WasCreated = false;
+        WasStarted = false;
+        IsActivatedNow = false;
+        UpdateSlot = -1;
+    }
 
     /// <summary>Once, when the component first becomes live on an active object; siblings already exist, so fetch them here.</summary>
     protected virtual void OnCreated()

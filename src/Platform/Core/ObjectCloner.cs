@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Scuffle.Platform.Core;
 
@@ -13,6 +14,8 @@ namespace Scuffle.Platform.Core;
 internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldPlan[]> PlansByType = new();
+
+    private static readonly ConcurrentDictionary<Type, Action<object, object>> Resetters = new();
 
     // Reused from clone to clone, as shots clone bullets all fight long; cleared, a dictionary enumerates in insertion
     // order again. Per thread, since tests run scenes side by side.
@@ -36,6 +39,191 @@ internal static class ObjectCloner
             components.Clear();
         }
     }
+
+    /// <summary>A new clone of <paramref name="layout"/>'s template, marked as a family that may later be revived.</summary>
+    public static CloneFamily CloneForReuse(SceneObject template, TemplateLayout layout)
+    {
+        SceneObject root = CloneTree(template);
+        var objects = new List<SceneObject>(layout.Objects.Length);
+        var components = new List<Component>(layout.Components.Length);
+        Collect(root, objects, components);
+        var family = new CloneFamily(layout, objects.ToArray(), components.ToArray());
+        foreach (SceneObject o in family.Objects)
+        {
+            o.Family = family;
+        }
+
+        return family;
+    }
+
+    /// <summary>
+    /// Brings a destroyed family back as a fresh clone of its template would be: the same tree, names, tags, layers,
+    /// poses and field values, references into the tree pointed at the family's own objects, and its own arrays and
+    /// lists refilled in place. Nothing is allocated for a template of plain fields and reference arrays.
+    /// </summary>
+    public static void Revive(CloneFamily family)
+    {
+        TemplateLayout layout = family.Layout;
+        SceneObject[] objects = family.Objects;
+        for (int i = 0; i < objects.Length; i++)
+        {
+            objects[i].ReviveFrom(layout.Objects[i]);
+        }
+
+        for (int i = 1; i < objects.Length; i++)
+        {
+            objects[layout.Parents[i]].AddChildEntry(objects[i]);
+        }
+
+        for (int k = 0; k < family.Components.Length; k++)
+        {
+            Component copy = family.Components[k];
+            Component source = layout.Components[k];
+            copy.ReviveFrom(source);
+            Type type = copy.GetType();
+            ResetterOf(type)(source, copy);
+            foreach (FieldPlan plan in PlanOf(type))
+            {
+                if (plan.Reset)
+                {
+                    continue;
+                }
+
+                FieldInfo field = plan.Field;
+
+                object? value = field.GetValue(source);
+                object? mapped = value is null or string ? value : MapRevived(value, field.GetValue(copy), family);
+                field.SetValue(copy, mapped);
+            }
+        }
+
+        family.Alive = objects.Length;
+        family.Spoiled = false;
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> objects, List<Component> components)
+    {
+        objects.Add(o);
+        components.AddRange(o.ComponentEntries);
+        foreach (SceneObject child in o.ChildEntries)
+        {
+            Collect(child, objects, components);
+        }
+    }
+
+    private static object? MapRevived(object value, object? previous, CloneFamily family)
+    {
+        TemplateLayout layout = family.Layout;
+        switch (value)
+        {
+            case SceneObject o:
+            {
+                int i = layout.IndexOf(o);
+                return i >= 0 ? family.Objects[i] : o;
+            }
+
+            case Transform t:
+            {
+                int i = layout.IndexOf(t.Owner);
+                return i >= 0 ? family.Objects[i].Transform : t;
+            }
+
+            case Component c:
+            {
+                int i = layout.IndexOf(c);
+                return i >= 0 ? family.Components[i] : c;
+            }
+
+            case Array array when NeedsCopy(array.GetType().GetElementType()!):
+            {
+                Type elementType = array.GetType().GetElementType()!;
+                Array result = previous is Array prior && prior.GetType() == array.GetType() && prior.Length == array.Length && !ReferenceEquals(prior, array)
+                    ? prior
+                    : Array.CreateInstance(elementType, array.Length);
+                if (elementType.IsValueType)
+                {
+                    Array.Copy(array, result, array.Length);
+                }
+                else
+                {
+                    for (int i = 0; i < array.Length; i++)
+                    {
+                        object? element = array.GetValue(i);
+                        result.SetValue(element is null ? null : MapRevived(element, null, family), i);
+                    }
+                }
+
+                return result;
+            }
+
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                // A list of values would box each element through IList; such a list is copied anew, as a clone's is.
+                bool refill = !value.GetType().GetGenericArguments()[0].IsValueType && previous is IList prior && prior.GetType() == value.GetType() && !ReferenceEquals(prior, value);
+                IList result = refill ? (IList)previous! : (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                result.Clear();
+                for (int i = 0; i < list.Count; i++)
+                {
+                    object? element = list[i];
+                    result.Add(element is null ? null : MapRevived(element, null, family));
+                }
+
+                return result;
+            }
+
+            default:
+                return value;
+        }
+    }
+
+    // For a revived component, generated once per type, since reflection would box every value: copies the template's
+    // value-typed fields below Component and clears what a clone starts without (not-cloned fields, event
+    // subscribers), keeping not-cloned fields marked to be kept on reuse.
+    private static Action<object, object> ResetterOf(Type type) => Resetters.GetOrAdd(type, static t =>
+    {
+        var method = new DynamicMethod("Revive_" + t.Name, null, [typeof(object), typeof(object)], typeof(ObjectCloner).Module, skipVisibility: true);
+        ILGenerator il = method.GetILGenerator();
+        for (Type? current = t; current is not null && current != typeof(Component); current = current.BaseType)
+        {
+            foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                Type fieldType = field.FieldType;
+                NotClonedAttribute? notCloned = field.GetCustomAttribute<NotClonedAttribute>();
+                if (notCloned is { KeepOnReuse: true })
+                {
+                    continue;
+                }
+
+                if (notCloned is not null || typeof(Delegate).IsAssignableFrom(fieldType))
+                {
+                    il.Emit(OpCodes.Ldarg_1);
+                    il.Emit(OpCodes.Castclass, t);
+                    if (fieldType.IsValueType)
+                    {
+                        il.Emit(OpCodes.Ldflda, field);
+                        il.Emit(OpCodes.Initobj, fieldType);
+                    }
+                    else
+                    {
+                        il.Emit(OpCodes.Ldnull);
+                        il.Emit(OpCodes.Stfld, field);
+                    }
+                }
+                else if (fieldType.IsValueType)
+                {
+                    il.Emit(OpCodes.Ldarg_1);
+                    il.Emit(OpCodes.Castclass, t);
+                    il.Emit(OpCodes.Ldarg_0);
+                    il.Emit(OpCodes.Castclass, t);
+                    il.Emit(OpCodes.Ldfld, field);
+                    il.Emit(OpCodes.Stfld, field);
+                }
+            }
+        }
+
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object>>();
+    });
 
     private static SceneObject CloneTree(SceneObject source, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
     {

@@ -21,7 +21,12 @@ public sealed class Scene : IDisposable
     private readonly UpdateList<IStepUpdate> _stepUpdates = new();
     private readonly UpdateList<IFrameUpdate> _frameUpdates = new();
     private readonly UpdateList<IAfterFrameUpdate> _afterFrameUpdates = new();
-    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
+    private readonly List<(SceneObject Target, double Due, int Life)> _delayedDestroys = new();
+
+    // Per template whose clones are reused: its layout and the families set aside; families freed this frame wait
+    // for the end of the frame, when the destroyed components have left the scene's lists.
+    private readonly Dictionary<SceneObject, TemplateLayout> _layouts = new();
+    private readonly List<CloneFamily> _freedFamilies = new();
     private bool _componentsDirty;
 
     // Scratch lists for walks that must copy what they walk; a stack, since the callbacks they make may spawn,
@@ -84,7 +89,7 @@ public sealed class Scene : IDisposable
     /// </summary>
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        SceneObject clone = ObjectCloner.CloneTree(template);
+        SceneObject clone = template.ReuseClones && template.Scene is null ? ReusableClone(template) : ObjectCloner.CloneTree(template);
         if (parent is null)
         {
             clone.Transform.LocalPosition = position;
@@ -116,7 +121,7 @@ public sealed class Scene : IDisposable
 
         if (delaySeconds > 0f)
         {
-            _delayedDestroys.Add((obj, Time.Time + delaySeconds));
+            _delayedDestroys.Add((obj, Time.Time + delaySeconds, obj.Life));
             return;
         }
 
@@ -139,6 +144,12 @@ public sealed class Scene : IDisposable
             foreach (Component c in o.ComponentEntries)
             {
                 Retire(c);
+            }
+
+            if (o.Family is { } family && !o.IsDestroyed && --family.Alive == 0 && !family.Spoiled)
+            {
+                family.FreedAtDispatch = Physics.DispatchCount;
+                _freedFamilies.Add(family);
             }
 
             o.IsDestroyed = true;
@@ -252,6 +263,8 @@ public sealed class Scene : IDisposable
 
         Routines.Clear();
         DelayedCalls.Clear();
+        _layouts.Clear();
+        _freedFamilies.Clear();
         Physics.Dispose();
     }
 
@@ -358,12 +371,15 @@ public sealed class Scene : IDisposable
 
         for (int i = 0; i < _delayedDestroys.Count; i++)
         {
-            (SceneObject target, double due) = _delayedDestroys[i];
+            (SceneObject target, double due, int life) = _delayedDestroys[i];
             if (due <= Time.Time)
             {
                 _delayedDestroys.RemoveAt(i);
                 i--;
-                Destroy(target);
+                if (target.Life == life)
+                {
+                    Destroy(target);
+                }
             }
         }
     }
@@ -383,6 +399,39 @@ public sealed class Scene : IDisposable
 
             _componentsDirty = false;
         }
+
+        foreach (CloneFamily family in _freedFamilies)
+        {
+            // Spoiled after it was freed (a component added to a destroyed object, say): dropped.
+            if (!family.Spoiled && _layouts.TryGetValue(family.Layout.Objects[0], out TemplateLayout? layout) && layout == family.Layout)
+            {
+                layout.Spares.Enqueue(family);
+            }
+        }
+
+        _freedFamilies.Clear();
+    }
+
+    /// <summary>A clone of a template that reuses clones: a family set aside, revived, or a new clone that may be reused later.</summary>
+    private SceneObject ReusableClone(SceneObject template)
+    {
+        if (!_layouts.TryGetValue(template, out TemplateLayout? layout) || !layout.Matches(template))
+        {
+            // New, or the template was changed since: families of the old make-up are never revived.
+            layout = new TemplateLayout(template);
+            _layouts[template] = layout;
+        }
+
+        // Contacts of colliders that left the world end at the next dispatch but one at the latest (the one under way
+        // may already have read its pairs); only after that can nothing of the old life reach the new one.
+        if (layout.Spares.Count > 0 && layout.Spares.Peek().FreedAtDispatch + 1 < Physics.DispatchCount)
+        {
+            CloneFamily family = layout.Spares.Dequeue();
+            ObjectCloner.Revive(family);
+            return family.Objects[0];
+        }
+
+        return ObjectCloner.CloneForReuse(template, layout).Objects[0];
     }
 
     private List<SceneObject> RentObjects() => _spareObjects.Count > 0 ? _spareObjects.Pop() : new List<SceneObject>();

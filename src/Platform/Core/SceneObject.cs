@@ -63,8 +63,24 @@ public sealed class SceneObject
     /// <summary>The scene this object lives in; null for a dormant template.</summary>
     public Scene? Scene { get; internal set; }
 
-    /// <summary>Set once the object has been destroyed; never cleared.</summary>
+    /// <summary>Set once the object has been destroyed; cleared only when a later spawn brings back a clone of a template with <see cref="ReuseClones"/>.</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>
+    /// On a dormant template: once every object of a clone of it has been destroyed, a later
+    /// <see cref="Scene.Spawn(SceneObject, System.Numerics.Vector3, System.Numerics.Quaternion, SceneObject?)"/> may bring
+    /// that clone back, reset to the template, instead of making a new one, so shots and sparks spawned all fight long
+    /// allocate nothing. Only for templates whose clones nobody holds on to past their destruction: a kept reference
+    /// may find its object alive again as a later clone. A clone that gained or lost a component, or was put under an
+    /// object outside its own tree, is never brought back.
+    /// </summary>
+    public bool ReuseClones { get; set; }
+
+    /// <summary>The clone family this object belongs to, when its template reuses clones.</summary>
+    internal CloneFamily? Family { get; set; }
+
+    /// <summary>Counts the times this object came back as a reused clone; a delayed destruction asked for in an earlier life must not end the new one.</summary>
+    internal int Life { get; private set; }
 
     /// <summary>Live in a scene and not destroyed.</summary>
     public bool IsAlive => Scene is not null && !IsDestroyed;
@@ -113,6 +129,11 @@ public sealed class SceneObject
         if (parent is not null && parent.Scene != Scene)
         {
             throw new InvalidOperationException($"'{Name}' and '{parent.Name}' belong to different scenes");
+        }
+
+        if (parent is not null && parent.Family != Family)
+        {
+            SpoilFamilies(parent);
         }
 
         bool wasActive = ActiveInHierarchy;
@@ -285,19 +306,65 @@ public sealed class SceneObject
             throw new InvalidOperationException($"cannot add {component.GetType().Name} to destroyed object '{Name}'");
         }
 
+        if (Family is { } family)
+        {
+            family.Spoiled = true;
+        }
+
         component.Owner = this;
         _components.Add(component);
         Scene?.ComponentAdded(component);
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        if (Family is { } family)
+        {
+            family.Spoiled = true;
+        }
+
+        _components.Remove(component);
+    }
 
     internal void RemoveChildEntry(SceneObject child) => _children.Remove(child);
 
     internal void AddChildEntry(SceneObject child)
     {
+        if (child.Family != Family)
+        {
+            SpoilFamilies(child);
+        }
+
         child.Parent = this;
         _children.Add(child);
+    }
+
+    /// <summary>Resets a destroyed object of a reused clone to its template's state, detached and dormant, for the cloner to reassemble.</summary>
+    internal void ReviveFrom(SceneObject template)
+    {
+        Name = template.Name;
+        Tag = template.Tag;
+        _layer = template._layer;
+        _activeSelf = template._activeSelf;
+        IsDestroyed = false;
+        Scene = null;
+        Parent = null;
+        _children.Clear();
+        Transform.CopyLocalFrom(template.Transform);
+        Life++;
+    }
+
+    private void SpoilFamilies(SceneObject other)
+    {
+        if (Family is { } mine)
+        {
+            mine.Spoiled = true;
+        }
+
+        if (other.Family is { } theirs)
+        {
+            theirs.Spoiled = true;
+        }
     }
 
     internal void CollectTree<T>(List<T> list, bool includeInactive)

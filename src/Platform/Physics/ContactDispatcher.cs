@@ -27,6 +27,11 @@ internal sealed class ContactDispatcher
         _world = world;
     }
 
+    public long Dispatches => _step;
+
+    /// <summary>A step of a world with nothing in it: no pairs to tell, but it counts.</summary>
+    public void Idle() => _step++;
+
     public void Dispatch(World native)
     {
         _step++;

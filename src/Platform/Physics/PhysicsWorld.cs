@@ -75,6 +75,9 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Contact dispatches run so far, one per step.</summary>
+    internal long DispatchCount => _contacts.Dispatches;
+
     /// <summary>Bodies currently simulated (for tests and diagnostics).</summary>
     public int BodyCount => _bodies.Count;
 
@@ -217,6 +220,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_native is not { } native)
         {
+            // Nothing to simulate and no contacts, but the steps still count for what waits on dispatches.
+            _contacts.Idle();
             return;
         }
 
