@@ -16,7 +16,8 @@ public sealed class ParticleSystem : Renderer
     // Long gaps are simulated in steps no longer than this, so gravity arcs look the same at any frame rate.
     private const float MaxStep = 1f / 30f;
 
-    [NotCloned]
+    // Read only below _count, so a reused clone keeps its buffer and bursts without growing one again.
+    [NotCloned(KeepOnReuse = true)]
     private Particle[]? _particles;
 
     [NotCloned]
