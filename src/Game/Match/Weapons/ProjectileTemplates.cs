@@ -21,6 +21,8 @@ public static class ProjectileTemplates
     public static Bullet Bullet(float radius = 0.05f)
     {
         SceneObject root = Body("Bullet", radius, 0.05f, out _);
+        // Nothing keeps a shot past its end, so a spent one (and its sparks) serves a later shot.
+        root.ReuseClones = true;
         Look(root, "bullet", new Vector2(radius * 6f, radius * 2.4f), new ColorF(1f, 0.9f, 0.5f));
         Bullet bullet = root.AddComponent<Bullet>();
         root.AddComponent<CameraShakeCaller>();
@@ -32,6 +34,7 @@ public static class ProjectileTemplates
     public static BounceBullet BounceBullet()
     {
         SceneObject root = Body("BounceBullet", 0.08f, 0.05f, out Collider collider);
+        root.ReuseClones = true;
         collider.Bounciness = 1f;
         collider.Friction = 0f;
         Look(root, "circle", new Vector2(0.2f), new ColorF(0.4f, 1f, 0.9f));

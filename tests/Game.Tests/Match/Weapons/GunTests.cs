@@ -69,15 +69,18 @@ public sealed class GunTests
         Assert.Equal(-1, gun.currentAmmo);
         Assert.False(fighting.hasWeapon);
         Assert.False(gun.CanBePickedUp);
-        var seen = new HashSet<Bullet>();
+        // New since the frame before, not new objects: a spent shot's object may come back as a later one.
+        var before = new HashSet<Bullet>();
         for (int i = 0; i < 12; i++)
         {
-            foreach (Bullet b in round.Scene.FindAll<Bullet>().Where(seen.Add))
+            List<Bullet> now = round.Scene.FindAll<Bullet>();
+            foreach (Bullet b in now.Where(b => !before.Contains(b)))
             {
                 shooters.Add(b.shooter);
                 born.Add(round.Scene.Time.FrameCount);
             }
 
+            before = now.ToHashSet();
             round.Host.RunFrames(1);
         }
 
