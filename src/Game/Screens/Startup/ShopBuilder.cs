@@ -15,13 +15,16 @@ using static PanelParts;
 /// </summary>
 public static class ShopBuilder
 {
-    /// <summary>The counter goes first: the menu slides it in with its own controls.</summary>
+    /// <summary>
+    /// The counter goes first: the menu slides it in with its own controls. It sits beside the exit button, clear of
+    /// the centred panel titles.
+    /// </summary>
     public static void BuildCoins(ShopCoinUI coins)
     {
         coins.Owner.GetComponent<Widget>()!.Depth = 30;
         Sprite counter = Add<Sprite>(coins.Owner, "CoinTopRight");
         counter.SpriteName = "panel_dark";
-        Place(counter, new Vector2(1f, 0f), new Vector2(-300f, 30f), new Vector2(220f, 64f));
+        Place(counter, new Vector2(1f, 0f), new Vector2(-112f, 30f), new Vector2(220f, 64f));
         Sprite coin = Add<Sprite>(counter.Owner, "Coin");
         coin.SpriteName = "coin";
         Place(coin, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f));
