@@ -193,17 +193,16 @@ internal sealed class PhysicsBody
         Vector3 v = Native.Velocity;
         Vector3 w = Native.AngularVelocity;
         bool changed = false;
+        Vector3 spread = Vector3.Zero;
         if (pushes.Any)
         {
-            v += pushes.LinearDelta(1f / c.Mass, dt);
-            Vector3 angularMomentum = (pushes.Torque * dt) + pushes.AngularImpulse;
-            if (angularMomentum != Vector3.Zero)
-            {
-                JVector jm = angularMomentum;
-                w += (Vector3)JVector.Transform(jm, Native.Data.InverseInertiaWorld);
-            }
-
-            w += (pushes.AngularAcceleration * dt) + pushes.AngularVelocityChange;
+            v += pushes.InstantLinearDelta(1f / c.Mass);
+            spread = pushes.SteadyLinearDelta(1f / c.Mass, dt);
+            JVector impulse = pushes.AngularImpulse;
+            w += (Vector3)JVector.Transform(impulse, Native.Data.InverseInertiaWorld) + pushes.AngularVelocityChange;
+            JVector torque = pushes.Torque * dt;
+            Vector3 spreadAngular = (Vector3)JVector.Transform(torque, Native.Data.InverseInertiaWorld) + (pushes.AngularAcceleration * dt);
+            SpreadOverSubsteps(spread, spreadAngular);
             pushes.Clear();
             changed = true;
             Native.SetActivationState(true);
@@ -227,7 +226,29 @@ internal sealed class PhysicsBody
             Native.AngularVelocity = w;
         }
 
-        PreStepVelocity = v;
+        PreStepVelocity = v + spread;
+    }
+
+    /// <summary>
+    /// Hands a steady push's velocity change for the whole step to the simulation as an equal share per substep, the
+    /// way it applies gravity. Given all at once before the first substep, a strong steady push (the stand lift) beats
+    /// against gravity inside every step and shakes resting contacts loose.
+    /// </summary>
+    private void SpreadOverSubsteps(Vector3 linear, Vector3 angular)
+    {
+        float share = 1f / _world.Substeps;
+        MotionAxes allowed = Native.AllowedMotion;
+        // The simulation masks a locked axis in the velocity but not in the per-substep change.
+        linear = new Vector3(
+            (allowed & MotionAxes.LinearX) != 0 ? linear.X : 0f,
+            (allowed & MotionAxes.LinearY) != 0 ? linear.Y : 0f,
+            (allowed & MotionAxes.LinearZ) != 0 ? linear.Z : 0f);
+        angular = new Vector3(
+            (allowed & MotionAxes.AngularX) != 0 ? angular.X : 0f,
+            (allowed & MotionAxes.AngularY) != 0 ? angular.Y : 0f,
+            (allowed & MotionAxes.AngularZ) != 0 ? angular.Z : 0f);
+        Native.Data.DeltaVelocity += (JVector)(linear * share);
+        Native.Data.DeltaAngularVelocity += (JVector)(angular * share);
     }
 
     /// <summary>

@@ -57,9 +57,11 @@ internal struct PushAccumulator
         Any = true;
     }
 
-    /// <summary>The change of linear velocity over a step of <paramref name="dt"/> for a body of inverse mass <paramref name="inverseMass"/>.</summary>
-    public readonly Vector3 LinearDelta(float inverseMass, float dt) =>
-        ((Force * dt) + Impulse) * inverseMass + (Acceleration * dt) + VelocityChange;
+    /// <summary>The change of linear velocity that acts at once: impulses and velocity changes.</summary>
+    public readonly Vector3 InstantLinearDelta(float inverseMass) => Impulse * inverseMass + VelocityChange;
+
+    /// <summary>The change of linear velocity that steady pushes (forces, accelerations) make over a step of <paramref name="dt"/>.</summary>
+    public readonly Vector3 SteadyLinearDelta(float inverseMass, float dt) => (Force * dt * inverseMass) + (Acceleration * dt);
 
     public void Clear() => this = default;
 }

@@ -80,6 +80,52 @@ public sealed class PushTests
     }
 
     [Fact]
+    public void ASteadyPushActsThroughTheStepAsGravityDoesAndKeepsToTheLocks()
+    {
+        using var f = new PhysicsFixture();
+        RigidBody falling = f.Sphere(Vector3.Zero);
+        RigidBody pushed = FreeSphere(f, 3f);
+        pushed.Transform.Position = new Vector3(0f, 0f, 5f);
+        RigidBody locked = FreeSphere(f, 3f);
+        locked.Transform.Position = new Vector3(0f, 0f, 10f);
+        locked.Locks = MotionLock.PositionX;
+        Vector3 gravity = f.Physics.Gravity;
+        SteadyPusher pusher = pushed.Owner.AddComponent<SteadyPusher>();
+        pusher.Pushes = [(pushed, gravity), (locked, gravity + new Vector3(4f, 0f, 0f))];
+        // A new body feels gravity from its second step on.
+        pusher.Enabled = false;
+        f.Steps(1);
+        pusher.Enabled = true;
+
+        f.Steps(20);
+
+        // Handed over all at once before the substeps, the push would have run ahead of gravity every step.
+        Assert.Equal(falling.Position.Y, pushed.Position.Y, 5);
+        PhysicsAssert.Near(falling.Velocity, pushed.Velocity, 1e-4f);
+        Assert.Equal(falling.Position.Y, locked.Position.Y, 5);
+        Assert.Equal(0f, locked.Position.X);
+    }
+
+    [Theory]
+    [InlineData(PushKind.Force)]
+    [InlineData(PushKind.Acceleration)]
+    public void ASleepingBodyWakesToASteadyPushAndTakesAllOfIt(PushKind kind)
+    {
+        using var f = new PhysicsFixture();
+        RigidBody body = FreeSphere(f, 1f);
+        body.Sleep();
+        f.Steps(2);
+        Assert.True(body.IsSleeping);
+
+        body.AddForce(new Vector3(0f, 0f, 6f), kind);
+        body.AddTorque(new Vector3(0f, 0.05f, 0f), kind);
+        f.Steps(1);
+
+        PhysicsAssert.Near(new Vector3(0f, 0f, 6f * f.Dt), body.Velocity, 1e-4f);
+        Assert.True(body.AngularVelocity.Y > 0f, $"{body.AngularVelocity}");
+    }
+
+    [Fact]
     public void PushAtAPointAlsoTurnsTheBody()
     {
         using var f = new PhysicsFixture();
@@ -203,6 +249,19 @@ public sealed class PushTests
         body.AngularDrag = 0f;
         body.Mass = mass;
         return body;
+    }
+
+    private sealed class SteadyPusher : Component, IStepUpdate
+    {
+        public (RigidBody Body, Vector3 Acceleration)[] Pushes { get; set; } = [];
+
+        public void OnStep()
+        {
+            foreach ((RigidBody body, Vector3 acceleration) in Pushes)
+            {
+                body.AddForce(acceleration, PushKind.Acceleration);
+            }
+        }
     }
 
     private sealed class Pusher : Component, IStepUpdate, IFrameUpdate
