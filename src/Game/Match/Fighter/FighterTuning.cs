@@ -34,12 +34,12 @@ public sealed record FighterTuning
     public float RearElbowDegrees { get; init; } = 20f;
 
     /// <summary>
-    /// How far a thigh may swing forward and back from straight down at the hip, degrees. The stride torque is strong
-    /// enough to open the legs past the stride switch from any stance; these limits are what keep a run from ending in
-    /// lunges and splits (the thighs open a little under 100° at most).
+    /// How far a thigh may swing forward and back from straight down at the hip, degrees. Together a little wider than
+    /// the stride's 70° switch (the thighs open to about 80°), so the stride still switches but a run never ends in a
+    /// lunge the fighter has to climb out of: it stands upright at once when it stops.
     /// </summary>
-    public float HipForwardDegrees { get; init; } = 60f;
-    public float HipBackDegrees { get; init; } = 35f;
+    public float HipForwardDegrees { get; init; } = 45f;
+    public float HipBackDegrees { get; init; } = 30f;
 
     /// <summary>How far a knee may bend, degrees.</summary>
     public float KneeBendDegrees { get; init; } = 120f;
@@ -59,10 +59,10 @@ public sealed record FighterTuning
     public float Friction { get; init; } = 0.6f;
 
     /// <summary>Lift at head height 0 (lying flat).</summary>
-    public float StandLiftLow { get; init; } = 16000f;
+    public float StandLiftLow { get; init; } = 20500f;
 
-    /// <summary>Lift with the head at crouching height.</summary>
-    public float StandLiftCrouch { get; init; } = 14500f;
+    /// <summary>Lift with the head at crouching height: well over the body's weight, so a fighter that sank low climbs back up quickly.</summary>
+    public float StandLiftCrouch { get; init; } = 18500f;
 
     /// <summary>Lift with the head at standing height.</summary>
     public float StandLiftStanding { get; init; } = 11500f;
@@ -75,12 +75,16 @@ public sealed record FighterTuning
     public float KneeDownForce { get; init; } = 30f;
     /// <summary>
     /// Off: pushing a knee toward where the legs lean adds a net push in that direction, and any lean at all then
-    /// walks a standing fighter slowly away (at 1 it walks about 1.5 units in 10 s). Small factors (0.03 to 0.1) were
+    /// walks a standing fighter slowly away (at 1 it walks about 0.14 units in 10 s, at 0.25 about 0.2). Small factors (0.03 to 0.1) were
     /// tried: they trim the worst lean after a hard shove by a few degrees at most and add drift in proportion, so they
     /// buy nothing the hanging body does not already do on its own.
     /// </summary>
     public float BalanceForce { get; init; } = 0f;
-    public float StrideTorque { get; init; } = 40000f;
+    /// <summary>
+    /// Opens the thighs past the stride switch from a standing start either way; at 40000 each stride bounded into the
+    /// air and the torso swung 35° and more.
+    /// </summary>
+    public float StrideTorque { get; init; } = 26000f;
     public float ArmPull { get; init; } = 600f;
     /// <summary>
     /// The hip turn ignores inertia but must swing the whole body against the grip of its feet, also in mid-stride: a

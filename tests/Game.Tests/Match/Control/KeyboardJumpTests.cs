@@ -66,6 +66,7 @@ public class KeyboardJumpTests
         // A wall jump: away from the wall, and the air jump is given back.
         Assert.True(me.mainRig.Velocity.Z < -1f, $"off the wall: {me.mainRig.Velocity}");
         Assert.Equal(1, me.jumpTick);
-        Assert.Equal(Vector3.Zero, me.wallNormal);
+        // The jump spent the normal; a hand or foot still brushing the wall on the way off may have set a fresh one.
+        Assert.True(me.wallNormal == Vector3.Zero || me.sinceWall <= me.sinceJumped, $"normal {me.wallNormal} left from before the jump");
     }
 }

@@ -17,6 +17,13 @@ public class WallJumpTests
         f.Input.HoldKey(Key.A);
         Assert.True(f.Host.RunUntil(() => me.sinceWall < 0.1f, 3f), "reached the wall");
         float startY = me.mainRig!.Position.Y;
+        // From the floor the jump goes straight up, the floor being touched more recently than the wall; pressed again
+        // on the wall in the air, it pushes off.
+        f.Input.HoldKey(Key.W);
+        f.Frame(2);
+        f.Input.ReleaseKey(Key.W);
+        f.Frame(6);
+        Assert.True(f.Host.RunUntil(() => me.sinceWall < 0.02f && me.sinceGrounded > 0.05f, 1f), "on the wall in the air");
         f.Input.HoldKey(Key.W);
         float nearest = me.mainRig.Position.Z;
         float top = startY;

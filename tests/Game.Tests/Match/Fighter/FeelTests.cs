@@ -96,6 +96,48 @@ public sealed class FeelTests
         Assert.True(distances.Max() / distances.Min() < 1.1f, $"ran {distances[0]} toward +z and {distances[1]} toward -z");
     }
 
+    public static TheoryData<float, float> LongRuns()
+    {
+        var data = new TheoryData<float, float>();
+        foreach (float direction in (float[])[1f, -1f])
+        {
+            foreach (float runSeconds in (float[])[1.5f, 3f, 5f])
+            {
+                data.Add(direction, runSeconds);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LongRuns))]
+    public void A_fighter_that_stops_after_a_long_run_stands_upright_within_0_5_s(float direction, float runSeconds)
+    {
+        using var arena = new FighterArena();
+        SpawnedFighter f = arena.Spawn();
+        arena.Host.RunSeconds(1f);
+        float legs = 0f;
+        arena.RunSteps(f.Root, (int)(runSeconds * 60f), () =>
+        {
+            Run(f, direction);
+            legs = MathF.Max(legs, VectorMath.AngleDegrees(f.Part("LeftLeg").Transform.Up, f.Part("RightLeg").Transform.Up));
+        });
+        Assert.True(legs < 100f, $"thighs opened {legs}°");
+
+        // Released, as the controller does with the stick let go; from 0.5 s on it stands and stays standing.
+        int frame = 0;
+        arena.RunSteps(f.Root, 90, () =>
+        {
+            f.Step.StopRunAnimation();
+            if (frame++ >= 30)
+            {
+                Assert.True(f.TorsoTilt < 20f, $"torso at {f.TorsoTilt}° {frame / 60f} s after the stop");
+                Assert.True(f.HeadPosition.Y > 0.85f * FighterBody.StandingHeadHeight, $"head at {f.HeadPosition.Y} {frame / 60f} s after the stop");
+            }
+        });
+    }
+
     [Fact]
     public void Every_part_is_on_the_play_plane_after_every_frame_of_a_run_a_jump_and_a_fall()
     {

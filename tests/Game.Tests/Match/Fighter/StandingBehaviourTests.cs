@@ -44,9 +44,32 @@ public sealed class StandingBehaviourTests
         Assert.True(minHead > UprightShare * FighterBody.StandingHeadHeight, $"head dropped to {minHead}");
         Assert.True(maxTilt < MaxTorsoTilt, $"torso leaned {maxTilt}°");
         Assert.True(MathF.Abs(f.Torso.Position.Z - z) < MaxDrift, $"drifted {f.Torso.Position.Z - z}");
-        // The feet skip off the floor for a step now and then (about one frame in ten); they stand on it most of the time.
         Assert.True(grounded > 450, $"grounded in {grounded} of 600 frames");
         Assert.True(f.AllFinite());
+    }
+
+    [Fact]
+    public void A_fighter_standing_still_reads_grounded_in_every_frame_for_10_s_and_stays_where_it_stands()
+    {
+        using var arena = new FighterArena();
+        SpawnedFighter f = arena.Spawn();
+        arena.Host.RunSeconds(1f);
+        // Where it stands is where its feet are: the upper body still settles over them for a second or two.
+        float Feet() => (f.Part("LeftKnee").Position.Z + f.Part("RightKnee").Position.Z) / 2f;
+        float z = Feet();
+        var airborne = new List<int>();
+        for (int frame = 0; frame < 600; frame++)
+        {
+            arena.Host.RunFrames(1);
+            if (!f.Info.isGrounded)
+            {
+                airborne.Add(frame);
+            }
+        }
+
+        // A frame without ground switches the lift, the knees and the jump permission off for it.
+        Assert.True(airborne.Count == 0, $"not grounded in frames {string.Join(", ", airborne)}");
+        Assert.True(MathF.Abs(Feet() - z) < 0.05f, $"drifted {Feet() - z} in 10 s");
     }
 
     [Fact]

@@ -93,6 +93,13 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
                 }
 
                 Assert.True(attempt < 4 * path!.Count + 6, $"arena {arenaId}: did not reach \"{target.Name}\"; the fighter is on \"{Under(platforms, me)?.Name}\" at {me.mainRig.Position}");
+                if (path.Count == 0)
+                {
+                    // Draped over the target's edge without standing on it: let it climb up or drop off first.
+                    round.Host.RunSeconds(0.5f);
+                    continue;
+                }
+
                 bool ok = Hop(round, solids, me, from, path[0]);
                 output.WriteLine($"{from.Name} -> {path[0].Name}: {(ok ? "landed" : "missed")} at {me.mainRig.Position}, torso peak {LastPeak}");
             }
@@ -283,6 +290,11 @@ public sealed class ArenaReachTests(ITestOutputHelper output)
                 {
                     round.Input.HoldKey(Steer(me.mainRig.Position.Z < from.Z ? 1f : -1f));
                 }
+            }
+            else if (down && !clearOfFrom)
+            {
+                // Down: off the edge first, the way of the run-up, since the fighter may stop on it.
+                round.Input.HoldKey(Steer(toward));
             }
             else if (!inside && (!atFace || !clearOfFrom))
             {
