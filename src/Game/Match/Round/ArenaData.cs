@@ -4,8 +4,8 @@ namespace Scuffle.Game.Match.Round;
 
 /// <summary>
 /// One arena as authored in assets/arenas/*.json. Solids (platforms and walls) are static and tagged "Ground";
-/// kill zones are tagged "KillOnTouch" and named after the screen edge they guard; scenery blocks are bodies,
-/// loose or, when kinematic, fixed planks tagged "Ground".
+/// kill zones are tagged "KillOnTouch" and named after the screen edge they guard; scenery blocks are bodies tagged
+/// "Ground", loose on the play plane or, when kinematic, fixed planks.
 /// </summary>
 public sealed record ArenaData
 {
@@ -161,7 +161,7 @@ public sealed record ArenaData
                 }
             }
 
-            // A fighter landing on a loose crate never reads grounded, gets no stand force and topples.
+            // A loose crate slides or tips under a fighter landing on it at the start of a round: it lands crumpled.
             float? ground = GroundBelow(p.Z, p.Y);
             for (int b = 0; b < Scenery.Count; b++)
             {
@@ -169,7 +169,7 @@ public sealed record ArenaData
                 (float hz, float hy) = prop.Bounds();
                 if (!prop.Kinematic && MathF.Abs(p.Z - prop.Z) < hz + SpawnRoomHalfWidth && prop.Y + hy <= p.Y && (ground is null || prop.Y + hy > ground))
                 {
-                    Fail($"spawnPoints[{i}]", $"stands over scenery[{b}] \"{prop.Name}\", which is not ground");
+                    Fail($"spawnPoints[{i}]", $"stands over scenery[{b}] \"{prop.Name}\", which is loose");
                 }
             }
         }
