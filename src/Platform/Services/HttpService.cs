@@ -50,9 +50,19 @@ public sealed class HttpService : IDisposable
     /// <summary>Requests sent and not yet published by <see cref="Pump"/>.</summary>
     public int PendingCount => Volatile.Read(ref _inFlight);
 
-    /// <summary>Starts a GET. <paramref name="timeoutSeconds"/> null, not positive or beyond about 49 days: no time-out.</summary>
-    public HttpRequest Get(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, double? timeoutSeconds = null) =>
-        Send(new HttpRequest("GET", url), headers, timeoutSeconds, content: null);
+    /// <summary>
+    /// Starts a GET. <paramref name="timeoutSeconds"/> null, not positive or beyond about 49 days: no time-out. With
+    /// <paramref name="maxBytes"/> a longer answer is cut off and fails with an empty body.
+    /// </summary>
+    public HttpRequest Get(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, double? timeoutSeconds = null, long? maxBytes = null)
+    {
+        if (maxBytes is not null)
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes.Value);
+        }
+
+        return Send(new HttpRequest("GET", url) { MaxBytes = maxBytes }, headers, timeoutSeconds, content: null);
+    }
 
     /// <summary>Starts a POST of <paramref name="fields"/> as a URL-encoded form (UTF-8, in the given order).</summary>
     public HttpRequest PostForm(

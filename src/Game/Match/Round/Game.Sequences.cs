@@ -6,6 +6,7 @@ using Scuffle.Game.Match.Control;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Weapons;
 using Scuffle.Game.Screens.Panels;
+using Scuffle.Game.Screens.Ranking;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.AdNetworks;
 using Scuffle.Platform.Core;
@@ -238,11 +239,34 @@ public sealed partial class Game
         shopcoin.ShowCoinTopRight(true);
     }
 
-    /// <summary>The score upload of the round's end.</summary>
-    // TODO: the ranking work sends the stored kill total with the player's name to the ranking service here.
+    /// <summary>
+    /// The score upload of the round's end: the stored kill total with the player's name. Nothing is sent before a
+    /// name is stored or while the total is 0; the outcome only reaches the log.
+    /// </summary>
     internal static IEnumerator submitScore()
     {
-        yield break;
+        if (!FirestSetName.HasSetName() || getTotalKills() <= 0 || instance?.Scene.Services.Find<HttpService>() is not { } http)
+        {
+            yield break;
+        }
+
+        string url = RankingService.UploadUrl(
+            TarselUtils.PackageName,
+            getTotalKills(),
+            StorePref.Played,
+            FirestSetName.YourName()!,
+            TarselUtils.GetUniqueIdentifier,
+            MobileAdsConst.Platform);
+        HttpRequest request = http.Get(url, RankingService.NoCacheHeaders, RankingService.TimeoutSeconds);
+        yield return request;
+        if (request.IsSuccess)
+        {
+            Log.Info("Form upload complete! ");
+        }
+        else
+        {
+            Log.Warning(request.Error ?? "the score upload failed");
+        }
     }
 
     /// <summary>

@@ -6,6 +6,8 @@ using System.Globalization;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Match.Weapons;
+using Scuffle.Game.Screens.Online;
+using Scuffle.Game.Screens.Ranking;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Diagnostics;
@@ -25,11 +27,13 @@ public sealed class IngameUI : GameUI
 
     public Game game = null!;
 
-    // TODO: the player-name work adds FirestSetName, and the online-search work the PVP overlay that searchingPanel
-    // carries; until then an endless round starts straight from the chooser.
+    /// <summary>The name prompt, asked before the first online match.</summary>
+    public FirestSetName? firestSetName;
+
+    /// <summary>The online-search overlay; it carries the <see cref="PVP"/> component.</summary>
     public SceneObject? searchingPanel;
 
-    /// <summary>The four fighters' names for the search overlay: the player, then the three opponents.</summary>
+    /// <summary>The four fighters' names shown for the round: the player, then the three opponents.</summary>
     public Label? playerText1;
     public Label? playerText2;
     public Label? playerText3;
@@ -193,8 +197,11 @@ public sealed class IngameUI : GameUI
     public void StopPvp()
     {
         searchingPanel?.SetActive(false);
+        Search?.stop();
         ToMenu();
     }
+
+    private PVP? Search => searchingPanel?.GetComponent<PVP>();
 
     public void ShowPlayingInfo(string mapName, int waveCount)
     {
@@ -239,9 +246,31 @@ public sealed class IngameUI : GameUI
         }
 
         Report(endless ? "Online" : "Adventure");
-        // TODO: endless asks for the player's name when none is stored (FirestSetName.Show) and then runs the opponent
-        // search (PVP.Show), which calls StartPlayGameOk; both are later work, so the round starts at once.
-        StartPlayGameOk();
+        if (!endless)
+        {
+            StartPlayGameOk();
+        }
+        else if (FirestSetName.HasSetName() || firestSetName is null)
+        {
+            StartSearch();
+        }
+        else
+        {
+            firestSetName.Show(_ => StartSearch());
+        }
+    }
+
+    private void StartSearch()
+    {
+        // A screen built without the overlay (a test's) has nothing to pretend with and starts at once.
+        if (Search is not { } search)
+        {
+            StartPlayGameOk();
+            return;
+        }
+
+        searchingPanel!.SetActive(true);
+        search.Show(this);
     }
 
     /// <summary>Asks for a rewarded video that pays the round's coins once more; the offer goes away either way.</summary>
@@ -284,6 +313,11 @@ public sealed class IngameUI : GameUI
 
     public void ToMenu()
     {
+        // Leaving mid-search (Escape ends an endless run) must not let the search start the round over the menu,
+        // nor leave the name prompt up with its callback.
+        searchingPanel?.SetActive(false);
+        Search?.stop();
+        firestSetName?.Dismiss();
         game.ResumeGame();
         game.LoadMenu(false);
     }

@@ -7,6 +7,7 @@ using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Match.Weapons;
 using Scuffle.Game.Screens.Panels;
+using Scuffle.Game.Screens.Ranking;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Game.Screens.Text;
 using Scuffle.Platform.Audio;
@@ -129,11 +130,15 @@ public static class GameSceneBuilder
         DailyRewardUI reward = DailyRewardBuilder.Build(menu.Owner, language);
         ShopBuilder.BuildCoins(coins);
         ShopBuilder.Build(shop, language);
-        MenuBuilder.Build(menu, game, language);
+        FirestSetName nameDialog = OnlineBuilder.BuildNameDialog(ui, language);
+        Leaderboard ranking = RankingBuilder.Build(ui, language, nameDialog);
+        MenuBuilder.Build(menu, game, language, ranking);
         AdventureBuilder.Build(adventure, storage.adventures, language);
         MenuBuilder.BuildDemo(demo, menu, game, game.mapPrefabs[0], game.playerPrefab, PlayerColors);
-        demo.topPanel = [.. demo.topPanel, menu.achievements.Owner, reward.ShowPanel!];
+        demo.topPanel = [.. demo.topPanel, menu.achievements.Owner, reward.ShowPanel!, ranking.Owner, nameDialog.Owner];
         HudBuilder.Build(hud, game, language, controller);
+        hud.firestSetName = nameDialog;
+        OnlineBuilder.BuildSearch(hud, language, PlayerColors);
         BackpackBuilder.Build(backpack, game, language, hud.panelInplay!);
         game.weaponSpawns = FallbackDropPoints.Select((p, i) =>
         {

@@ -4,6 +4,7 @@ using System.Numerics;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Panels;
+using Scuffle.Game.Screens.Ranking;
 using Scuffle.Game.Screens.Text;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
@@ -13,8 +14,8 @@ using static PanelParts;
 /// <summary>Lays out the main menu over the demo fight: the title, the play buttons on the left, icons top right, the exit dialog.</summary>
 public static class MenuBuilder
 {
-    /// <summary>Fills the menu panel and hands the eight slide-in tweens to the director, in its order.</summary>
-    public static void Build(MenuUI menu, Game game, GameLanguguage language)
+    /// <summary>Fills the menu panel and hands the eight slide-in tweens to the director, in its order; the crown opens <paramref name="ranking"/>.</summary>
+    public static void Build(MenuUI menu, Game game, GameLanguguage language, Leaderboard? ranking = null)
     {
         SceneObject root = menu.Owner;
         Label title = Text(root, "Title", 96f, Gold, 6f);
@@ -33,7 +34,7 @@ public static class MenuBuilder
         game.dailyMission.tweener = Notice(missions);
 
         Button settings = CornerIcon(root, "Settings", "settings", 2);
-        Button ranking = CornerIcon(root, "Leaderboard", "crown", 1);
+        Button rankingButton = CornerIcon(root, "Leaderboard", "crown", 1);
         // The coin counter is not the menu's: it stays up over the shop and the results, and slides in with the menu.
         Widget coins = menu.shopCoin?.coinTopRight?.GetComponent<Widget>()
             ?? Place(Add<Widget>(root, "Coins"), new Vector2(1f, 0f), new Vector2(-300f, 30f), new Vector2(220f, 64f));
@@ -41,12 +42,17 @@ public static class MenuBuilder
         settings.Clicked += menu.ShowOptions;
         exit.Clicked += menu.ShowConfirmExit;
 
-        // TODO: the options and ranking panels are later work; their buttons stay hidden until then,
+        // TODO: the options panel is later work; its button stays hidden until then,
         // so the menu offers nothing that does not open.
         settings.Owner.SetActive(false);
-        ranking.Owner.SetActive(false);
+        if (ranking is not null)
+        {
+            rankingButton.Clicked += ranking.Show;
+        }
 
-        var tweens = new[] { adventure, endless, shop, missions, settings, ranking, coins, exit }
+        rankingButton.Owner.SetActive(ranking is not null);
+
+        var tweens = new[] { adventure, endless, shop, missions, settings, rankingButton, coins, exit }
             .Select((w, i) => SlideIn(w, i < 4 ? -700f : 500f, 0.045f * i)).ToArray();
         (game.buttonAdventure, game.buttonEndless, game.buttonShop, game.buttonDailyMisson) = (tweens[0], tweens[1], tweens[2], tweens[3]);
         (game.settingButton, game.leaderboardButton, game.coinTween, game.exitTween) = (tweens[4], tweens[5], tweens[6], tweens[7]);

@@ -153,6 +153,7 @@ public sealed class GameLanguguage : Component
         "gameover", "youwin", "youloose",
         "mission0", "mission1", "mission2", "mission3", "mission4", "mission5", "mission6",
         "collectreward", "collected", "day", "today",
+        "yourname", "enteryourname", "ok", "ranking", "searching",
     ];
 
     /// <summary>Raised after <see cref="ShowLanguage"/> has refilled the fixed labels, with the index it showed.</summary>
