@@ -6,9 +6,10 @@ using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Services;
 using Scuffle.Platform.Window;
 using Scuffle.Draw.Bench;
+using Scuffle.Game.Screens.Panels;
 
-// Draw benchmark: the game itself in a 1280x720 window at its own 60 frames a second, measured first in the menu (the
-// demo fight behind it), then in an endless round in which the computer fights on all four sides (guns, bullets,
+// Draw benchmark: the game itself in a 1280x720 window at its own 60 frames a second, measured first under the day's
+// login reward, then in the menu (the demo fight behind it), then in an endless round in which the computer fights on all four sides (guns, bullets,
 // grenades, blasts, the HUD). Prints per scene the frame work's median, 99th percentile and maximum, where it went,
 // the bytes each frame allocates and the gen-0 collections.
 //   dotnet run -c Release --project bench/Draw.Bench [-- --seconds S] [-- --seed N] [-- --screenshots DIR] [-- --atlas DIR]
@@ -53,7 +54,9 @@ try
 
     var scenes = new DrawScene[]
     {
-        new("menu", "the menu with the demo fight behind it", WarmUpSeconds: 2f, Start: null),
+        // A fresh data folder starts the day: the login reward stands over the menu until it is closed.
+        new("reward", "the day's login reward over the menu", WarmUpSeconds: 2f, Start: null),
+        new("menu", "the menu with the demo fight behind it", WarmUpSeconds: 2f, Start: () => host.Scene.FindFirst<DailyRewardUI>()?.Close()),
         new("round", "an endless round, the computer fighting on all four sides", WarmUpSeconds: 5f, Start: () => AutoFight.Begin(game)),
     };
 

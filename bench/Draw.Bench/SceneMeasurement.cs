@@ -7,6 +7,8 @@ namespace Scuffle.Draw.Bench;
 /// <summary>The window's frames over one scene: frame work and its phases, allocations and collections.</summary>
 internal sealed class SceneMeasurement
 {
+    private const double SlowMilliseconds = 8.0;
+
     private readonly DrawScene _scene;
     // Sized up front: the benchmark's own garbage would show as the game's collections.
     private readonly List<FrameTiming> _frames = new(capacity: 60 * 600);
@@ -39,7 +41,17 @@ internal sealed class SceneMeasurement
             Invariant($"{_scene.Name}: {_scene.Description}; {_frames.Count} frames, up to {_maxRenderers} renderers and {_maxParticles} particles"),
             Invariant($"  frame work: median {P(f => f.Total, 0.5):0.00} ms, p99 {P(f => f.Total, 0.99):0.00} ms, max {P(f => f.Total, 1):0.00} ms (goal: p99 under 8, max under 16)"),
             Invariant($"  median / p99: update {P(f => f.Update, 0.5):0.00} / {P(f => f.Update, 0.99):0.00} ms, draw {P(f => f.Draw, 0.5):0.00} / {P(f => f.Draw, 0.99):0.00} ms, present {P(f => f.Present, 0.5):0.00} / {P(f => f.Present, 0.99):0.00} ms"),
+            SlowFrames(),
             Invariant($"  {_bytes / Math.Max(1, _frames.Count)} bytes allocated per frame on the main thread, {_collections} gen-0 collections"));
+    }
+
+    // What the frames over the goal spent, to tell a slow draw from a slow update or a late rasteriser.
+    private string SlowFrames()
+    {
+        List<FrameTiming> slow = _frames.Where(f => f.Total > SlowMilliseconds).ToList();
+        return slow.Count == 0
+            ? Invariant($"  no frame over {SlowMilliseconds} ms")
+            : Invariant($"  {slow.Count} frames over {SlowMilliseconds} ms, their mean: update {slow.Average(f => f.Update):0.00} ms, draw {slow.Average(f => f.Draw):0.00} ms, present {slow.Average(f => f.Present):0.00} ms");
     }
 
     private static void RunFor(WindowHost host, float seconds, Action afterFrame, SceneMeasurement? into)
