@@ -29,6 +29,14 @@ public interface ICanvas
     /// <summary>Draws one line of text with its top at <paramref name="position"/>.Y, placed horizontally by <paramref name="align"/>.</summary>
     void DrawText(string text, Vector2 position, float fontSize, ColorF color, TextAlign align = TextAlign.Left);
 
+    /// <summary>
+    /// Draws one line of text (left-aligned at <paramref name="position"/>) over a rim of <paramref name="rimColor"/>,
+    /// <paramref name="rim"/> units wide: eight copies round the glyphs, four would leave the corners of round letters
+    /// thin. The window keeps a rimmed text that stays the same as one picture.
+    /// </summary>
+    void DrawRimmedText(string text, Vector2 position, float fontSize, ColorF color, float rim, ColorF rimColor) =>
+        RimmedText.DrawCopies(this, text, position, fontSize, color, rim, rimColor);
+
     /// <summary>Width and height of one line of text.</summary>
     Vector2 MeasureText(string text, float fontSize);
 

@@ -71,31 +71,21 @@ public class Label : Widget
             {
                 (string text, ColorF color, float width) = runs[r];
                 var at = new Vector2(screen.X + x * scale.X, screen.Y + y * scale.Y);
+                ColorF shown = color.WithAlpha(color.A * alpha);
                 if (rim > 0f)
                 {
                     // The copies overlap, so a fading rim would pile up darker than its text: it fades faster.
                     float fade = color.A * alpha;
-                    DrawRim(canvas, text, at, drawSize, rim, OutlineColor.WithAlpha(OutlineColor.A * fade * fade * fade));
+                    canvas.DrawRimmedText(text, at, drawSize, shown, rim, OutlineColor.WithAlpha(OutlineColor.A * fade * fade * fade));
+                }
+                else
+                {
+                    canvas.DrawText(text, at, drawSize, shown);
                 }
 
-                canvas.DrawText(text, at, drawSize, color.WithAlpha(color.A * alpha));
                 x += width;
             }
         }
-    }
-
-    // Eight copies round the glyphs: four would leave the corners of round letters thin.
-    private static void DrawRim(ICanvas canvas, string text, Vector2 at, float size, float rim, ColorF color)
-    {
-        float d = rim * 0.7071f;
-        canvas.DrawText(text, at + new Vector2(-rim, 0f), size, color);
-        canvas.DrawText(text, at + new Vector2(rim, 0f), size, color);
-        canvas.DrawText(text, at + new Vector2(0f, -rim), size, color);
-        canvas.DrawText(text, at + new Vector2(0f, rim), size, color);
-        canvas.DrawText(text, at + new Vector2(-d, -d), size, color);
-        canvas.DrawText(text, at + new Vector2(d, -d), size, color);
-        canvas.DrawText(text, at + new Vector2(-d, d), size, color);
-        canvas.DrawText(text, at + new Vector2(d, d), size, color);
     }
 
     // The line height is measured with the lines: a text measure per label per frame costs a native call in the window.

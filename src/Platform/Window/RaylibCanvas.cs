@@ -10,12 +10,14 @@ namespace Scuffle.Platform.Window;
 /// The window's <see cref="ICanvas"/>: draws in virtual units while Raylib's 2-D camera maps them onto the
 /// letterboxed window. Sprites with slice insets are drawn as nine-patches so their corners keep their shape.
 /// </summary>
-internal sealed class RaylibCanvas : ICanvas
+internal sealed class RaylibCanvas : ICanvas, IDisposable
 {
     private readonly AtlasTextures _atlas;
     private readonly TextFont _font;
     private readonly PictureStore _pictures;
     private readonly List<RectF> _clips = new();
+    private readonly RimmedTextPictures _rimmed;
+    private readonly Action _restoreScreen;
 
     public RaylibCanvas(AtlasTextures atlas, TextFont font, PictureStore pictures, Vector2 size)
     {
@@ -23,7 +25,15 @@ internal sealed class RaylibCanvas : ICanvas
         _font = font;
         _pictures = pictures;
         Size = size;
+        _rimmed = new RimmedTextPictures(font);
+        _restoreScreen = RestoreScreen;
     }
+
+    /// <summary>The kept rimmed texts, for the window's tests.</summary>
+    public RimmedTextPictures Rimmed => _rimmed;
+
+    /// <summary>Off while something else draws into a picture of its own: pictures do not nest.</summary>
+    public bool KeepPictures { get; set; } = true;
 
     public Vector2 Size { get; }
 
@@ -105,6 +115,24 @@ internal sealed class RaylibCanvas : ICanvas
         _font.Draw(text, position, fontSize, color.ToRaylib());
     }
 
+    public void DrawRimmedText(string text, Vector2 position, float fontSize, ColorF color, float rim, ColorF rimColor)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0f)
+        {
+            return;
+        }
+
+        if (!KeepPictures || !_rimmed.TryDraw(Letterbox, text, position, fontSize, color, rim, rimColor, _restoreScreen))
+        {
+            RimmedText.DrawCopies(this, text, position, fontSize, color, rim, rimColor);
+        }
+    }
+
+    /// <summary>Called by the window once a frame, after drawing.</summary>
+    public void EndFrame() => _rimmed.EndFrame();
+
+    public void Dispose() => _rimmed.Dispose();
+
     public Vector2 MeasureText(string text, float fontSize) =>
         string.IsNullOrEmpty(text) ? new Vector2(0f, fontSize) : _font.Measure(text, fontSize);
 
@@ -138,6 +166,14 @@ internal sealed class RaylibCanvas : ICanvas
             _clips.Clear();
             ApplyScissor(new RectF(0, 0, Size.X, Size.Y));
         }
+    }
+
+    // Back to the screen after a picture was drawn: the window's camera and the clip in force.
+    private void RestoreScreen()
+    {
+        Letterbox box = Letterbox;
+        Raylib.BeginMode2D(new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = box.Scale });
+        ApplyScissor(_clips.Count > 0 ? _clips[^1] : new RectF(0, 0, Size.X, Size.Y));
     }
 
     private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);

@@ -165,6 +165,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>True when the last frame copied the kept backdrop instead of drawing it.</summary>
     internal bool BackdropCopied => _backdrop.Copied;
 
+    /// <summary>Rimmed texts laid on from a kept picture since the window opened.</summary>
+    internal long RimmedTextHits => _canvas.Rimmed.Hits;
+
     /// <summary>True once the requested capture has been written.</summary>
     public bool ScreenshotSaved => _screenshotSaved;
 
@@ -262,6 +265,7 @@ public sealed class WindowHost : IDisposable
         Audio.Dispose();
         Pictures.Dispose();
         _backdrop.Dispose();
+        _canvas.Dispose();
         _font.Dispose();
         _atlasTextures.Dispose();
         Raylib.CloseWindow();
@@ -309,6 +313,7 @@ public sealed class WindowHost : IDisposable
         Invoke(DrawUi);
         Invoke(DrawOverlay);
         _canvas.ResetClips();
+        _canvas.EndFrame();
 
         Raylib.EndScissorMode();
         Raylib.EndMode2D();

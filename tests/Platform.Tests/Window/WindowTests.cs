@@ -112,6 +112,51 @@ public class WindowTests
         }
     }
 
+    [WindowFact]
+    public void A_kept_rimmed_text_looks_like_its_copies_and_a_changed_one_is_drawn_straight()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"scuffle-rimmed-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        bool console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            string text = "Wave 12";
+            var frames = new List<(long Hits, Color[] Pixels)>();
+            using (var host = new WindowHost(new WindowOptions { Audio = false, Resizable = false, TargetFps = 0 }))
+            {
+                host.Scene.RethrowExceptions = true;
+                host.DrawBackdrop += canvas => canvas.DrawSprite("bg_0", new RectF(0, 0, canvas.Size.X, canvas.Size.Y), ColorF.White);
+                // Off the pixel grid on purpose: the kept picture must land where the copies would.
+                host.DrawUi += canvas => canvas.DrawRimmedText(text, new Vector2(200.3f, 150.6f), 47.5f, new ColorF(1f, 0.85f, 0.2f), 3f, new ColorF(0.1f, 0.1f, 0.2f, 0.9f));
+
+                void Frame()
+                {
+                    string path = Path.Combine(folder, $"{frames.Count}.png");
+                    host.CaptureNextFrame(path);
+                    host.RunFrame();
+                    frames.Add((host.RimmedTextHits, Pixels(path)));
+                }
+
+                Frame();
+                Frame();
+                Frame();
+                text = "Wave 13";
+                Frame();
+            }
+
+            Assert.Equal(new long[] { 0, 1, 2, 2 }, frames.Select(f => f.Hits));
+            int worst = frames[0].Pixels.Zip(frames[2].Pixels).Max(p => Math.Max(Math.Abs(p.First.R - p.Second.R), Math.Max(Math.Abs(p.First.G - p.Second.G), Math.Abs(p.First.B - p.Second.B))));
+            Assert.True(worst <= 3, $"the kept text differs from its copies by up to {worst} levels");
+            Assert.Contains(frames[2].Pixels.Zip(frames[3].Pixels), p => !p.First.Equals(p.Second));
+        }
+        finally
+        {
+            Log.ConsoleEnabled = console;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static Color[] Pixels(string path)
     {
         Image image = Raylib.LoadImage(path);

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Raylib_cs;
+using Scuffle.Platform.Drawing;
+using Scuffle.Platform.Mathematics;
+
+namespace Scuffle.Platform.Window;
+
+/// <summary>
+/// Rimmed texts kept as pictures: nine overlapping copies of a line of text cost nine times its area on a software
+/// renderer, one kept picture costs it once. A text is kept once it has been drawn unchanged in two frames (a tween
+/// moving or fading it is drawn straight), at the same sub-pixel offset, so the picture's pixels fall where the
+/// copies' would. The copies are blended into the picture with their alpha kept apart and the picture is laid on
+/// premultiplied: the same sum as drawing them one by one, short of 8-bit rounding.
+/// </summary>
+internal sealed class RimmedTextPictures : IDisposable
+{
+    /// <summary>Pictures kept at most; more texts than that are drawn straight.</summary>
+    public const int Capacity = 96;
+
+    /// <summary>A picture not drawn for this many frames is freed.</summary>
+    public const int IdleFrames = 120;
+
+    // Glyph quads reach a little past the measured box (the font's padding, letters that lean out).
+    private const int Margin = 6;
+
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly TextFont _font;
+    private readonly DirectText _direct;
+    private readonly Dictionary<RimmedTextKey, Entry> _entries = new();
+    private readonly List<RimmedTextKey> _idle = new();
+    private int _frame;
+
+    public RimmedTextPictures(TextFont font)
+    {
+        _font = font;
+        _direct = new DirectText(font);
+    }
+
+    /// <summary>Pictures held now.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Rimmed texts laid on from a kept picture since the window opened.</summary>
+    public long Hits { get; private set; }
+
+    /// <summary>
+    /// Lays the kept picture of this text on the screen and returns true, or returns false when the caller must draw
+    /// the copies itself (first sight, changed, or out of room). <paramref name="restore"/> puts the screen's camera
+    /// and clip back after a picture was drawn.
+    /// </summary>
+    public bool TryDraw(Letterbox box, string text, Vector2 at, float size, ColorF color, float rim, ColorF rimColor, Action restore)
+    {
+        Vector2 window = box.ToWindow(at);
+        float fracX = window.X - MathF.Floor(window.X);
+        float fracY = window.Y - MathF.Floor(window.Y);
+        var key = new RimmedTextKey(text, size, color, rim, rimColor, box.Scale, fracX, fracY);
+        if (!_entries.TryGetValue(key, out Entry? entry))
+        {
+            if (_entries.Count < Capacity * 2)
+            {
+                _entries[key] = new Entry { LastFrame = _frame, FirstFrame = _frame };
+            }
+
+            return false;
+        }
+
+        entry.LastFrame = _frame;
+        if (entry.Picture.Id == 0)
+        {
+            if (entry.FirstFrame == _frame || Count >= Capacity || !Keep(entry, key, restore))
+            {
+                return false;
+            }
+        }
+
+        var dest = new Rectangle(
+            (MathF.Floor(window.X) - entry.Origin - box.Offset.X) / box.Scale,
+            (MathF.Floor(window.Y) - entry.Origin - box.Offset.Y) / box.Scale,
+            entry.Picture.Texture.Width / box.Scale,
+            entry.Picture.Texture.Height / box.Scale);
+        var source = new Rectangle(0, 0, entry.Picture.Texture.Width, -entry.Picture.Texture.Height);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(entry.Picture.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+        Hits++;
+        return true;
+    }
+
+    /// <summary>Called once a frame, after drawing: frees what has not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        _idle.Clear();
+        foreach ((RimmedTextKey key, Entry entry) in _entries)
+        {
+            if (_frame - entry.LastFrame > (entry.Picture.Id == 0 ? 2 : IdleFrames))
+            {
+                _idle.Add(key);
+            }
+        }
+
+        foreach (RimmedTextKey key in _idle)
+        {
+            Unload(_entries[key]);
+            _entries.Remove(key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry entry in _entries.Values)
+        {
+            Unload(entry);
+        }
+
+        _entries.Clear();
+    }
+
+    private bool Keep(Entry entry, in RimmedTextKey key, Action restore)
+    {
+        float scale = key.Scale;
+        Vector2 measured = _font.Measure(key.Text, key.Size) * scale;
+        int origin = Margin + (int)MathF.Ceiling(key.Rim * scale);
+        int width = (int)MathF.Ceiling(measured.X) + origin * 2 + 1;
+        int height = (int)MathF.Ceiling(MathF.Max(measured.Y, key.Size * scale)) + origin * 2 + 1;
+        if (width > 2048 || height > 1024)
+        {
+            return false;
+        }
+
+        RenderTexture2D picture = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(picture))
+        {
+            return false;
+        }
+
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+        Raylib.EndScissorMode();
+        Raylib.EndMode2D();
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // The text's position lands on the picture's pixel grid where it lands on the screen's.
+        var camera = new Camera2D { Target = Vector2.Zero, Offset = new Vector2(origin + key.FracX, origin + key.FracY), Zoom = scale };
+        Raylib.BeginMode2D(camera);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        RimmedText.DrawCopies(_direct, key.Text, Vector2.Zero, key.Size, key.Color, key.Rim, key.RimColor);
+        Raylib.EndBlendMode();
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+        restore();
+        entry.Picture = picture;
+        entry.Origin = origin;
+        Count++;
+        return true;
+    }
+
+    private void Unload(Entry entry)
+    {
+        if (entry.Picture.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(entry.Picture);
+            entry.Picture = default;
+            Count--;
+        }
+    }
+
+    private sealed class Entry
+    {
+        public int FirstFrame;
+        public int LastFrame;
+        public int Origin;
+        public RenderTexture2D Picture;
+    }
+
+    private readonly record struct RimmedTextKey(string Text, float Size, ColorF Color, float Rim, ColorF RimColor, float Scale, float FracX, float FracY);
+
+    // Only text: the copies go straight to the font, nothing else is drawn into a kept picture.
+    private sealed class DirectText(TextFont font) : ICanvas
+    {
+        public Vector2 Size => Vector2.Zero;
+
+        public void FillRect(RectF rect, ColorF color) => throw new NotSupportedException();
+
+        public void OutlineRect(RectF rect, float thickness, ColorF color) => throw new NotSupportedException();
+
+        public void DrawSprite(string spriteName, RectF rect, ColorF tint, bool flipX = false, float fillAmount = 1f) => throw new NotSupportedException();
+
+        public void DrawPicture(int pictureHandle, RectF rect, ColorF tint) => throw new NotSupportedException();
+
+        public void DrawText(string text, Vector2 position, float fontSize, ColorF color, TextAlign align = TextAlign.Left) =>
+            font.Draw(text, position, fontSize, color.ToRaylib());
+
+        public Vector2 MeasureText(string text, float fontSize) => font.Measure(text, fontSize);
+
+        public void PushClip(RectF rect) => throw new NotSupportedException();
+
+        public void PopClip() => throw new NotSupportedException();
+    }
+}
