@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Scuffle.Platform.Diagnostics;
@@ -8,9 +10,14 @@ namespace Scuffle.Platform.Services;
 /// Key-value store of int, float and text settings, kept in one JSON file.
 /// <para>
 /// Writes change memory at once and reach the disk later: <see cref="Tick"/> (the host calls it every frame) saves
-/// once the oldest unsaved change is a second old, and <see cref="Flush"/> or <see cref="Dispose"/> save at once. A save
-/// writes a temporary file beside the real one, forces it to disk, renames it over and forces the folder to disk, so a
-/// crash or power cut leaves either the old file or the new one, never half of one.
+/// once the oldest unsaved change is a second old, and <see cref="Flush"/> or <see cref="Dispose"/> save at once and wait
+/// for it. A save writes a temporary file beside the real one, forces it to disk, renames it over and forces the folder
+/// to disk, so a crash or power cut leaves either the old file or the new one, never half of one.
+/// </para>
+/// <para>
+/// A save never stalls the frame that asks for it: the caller's thread serialises the entries into a reused buffer
+/// (no allocation once warm) and a thread of its own does the file work. Changes made while a write is under way go into
+/// the next one; a failed write is logged from the next <see cref="Tick"/> or <see cref="Flush"/>, on the caller's thread.
 /// </para>
 /// <para>
 /// Reading never loses what it can read: a byte-order mark is skipped, an entry that is not a value of its kind is
@@ -33,16 +40,27 @@ public sealed class SettingsStore : IDisposable
     private const string FloatTag = "float";
     private const string TextTag = "text";
 
+    private static readonly JsonEncodedText IntName = JsonEncodedText.Encode(IntTag);
+    private static readonly JsonEncodedText FloatName = JsonEncodedText.Encode(FloatTag);
+    private static readonly JsonEncodedText TextName = JsonEncodedText.Encode(TextTag);
+
     private readonly object _gate = new();
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+
+    // The keys in the file's order, kept as keys come and go so a save sorts nothing.
+    private readonly List<string> _sortedKeys = [];
     private double _lastTickSeconds;
     private double _dirtySinceSeconds;
+
+    // Changes no write has taken yet; those a write has taken count as unsaved until it reports success.
     private bool _dirty;
+    private bool _writing;
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private bool _writeFailing;
     private bool _savesEnabled;
-    private byte[]? _keptAside;
+    private SettingsFileWriter? _writer;
+    private Utf8JsonWriter? _json;
 
     private SettingsStore(string? filePath, bool savesEnabled)
     {
@@ -75,7 +93,7 @@ public sealed class SettingsStore : IDisposable
         {
             lock (_gate)
             {
-                return _dirty;
+                return _dirty || _writing;
             }
         }
     }
@@ -101,7 +119,14 @@ public sealed class SettingsStore : IDisposable
     public static SettingsStore Open(string filePath, bool readOnly = false)
     {
         var store = new SettingsStore(Path.GetFullPath(filePath), savesEnabled: !readOnly);
-        store.Load();
+        byte[]? keptAside = store.Load();
+        store._sortedKeys.AddRange(store._values.Keys);
+        store._sortedKeys.Sort(StringComparer.Ordinal);
+        if (store._savesEnabled)
+        {
+            store._writer = new SettingsFileWriter(store.FilePath!, keptAside);
+        }
+
         return store;
     }
 
@@ -153,6 +178,7 @@ public sealed class SettingsStore : IDisposable
         {
             if (_values.Remove(key))
             {
+                _sortedKeys.RemoveAt(_sortedKeys.BinarySearch(key, StringComparer.Ordinal));
                 MarkDirty();
             }
         }
@@ -166,6 +192,7 @@ public sealed class SettingsStore : IDisposable
             if (_values.Count > 0)
             {
                 _values.Clear();
+                _sortedKeys.Clear();
                 MarkDirty();
             }
         }
@@ -180,24 +207,65 @@ public sealed class SettingsStore : IDisposable
         lock (_gate)
         {
             _lastTickSeconds = realTimeSeconds;
-            if (_dirty && realTimeSeconds - _dirtySinceSeconds >= FlushIntervalSeconds)
+            if (_writing && _writer!.IsIdle)
             {
-                WriteFile();
+                FinishWrite();
+            }
+
+            if (_dirty && !_writing && realTimeSeconds - _dirtySinceSeconds >= FlushIntervalSeconds)
+            {
+                StartWrite();
             }
         }
     }
 
-    /// <summary>Saves unsaved changes now. False when the write failed (logged; the changes stay in memory and are retried).</summary>
+    /// <summary>
+    /// Saves unsaved changes now and waits for the disk (a write already under way first), at most five seconds in
+    /// all. False when the write failed (logged; the changes stay in memory and are
+    /// retried) or was still going at the time limit (it goes on; the next <see cref="Tick"/> takes its outcome).
+    /// </summary>
     public bool Flush()
     {
         lock (_gate)
         {
-            return !_dirty || WriteFile();
+            long deadline = Stopwatch.GetTimestamp() + (long)(FlushTimeout.TotalSeconds * Stopwatch.Frequency);
+            if (_writing && !WaitForWriter(deadline))
+            {
+                return false;
+            }
+
+            if (!_dirty)
+            {
+                return true;
+            }
+
+            if (!StartWrite())
+            {
+                return false;
+            }
+
+            return WaitForWriter(deadline);
         }
     }
 
-    /// <summary>Saves unsaved changes (at quit). The store stays usable in memory afterwards.</summary>
+    /// <summary>Saves unsaved changes (at quit) and waits for them like <see cref="Flush"/>. The store stays usable in memory afterwards.</summary>
     public void Dispose() => Flush();
+
+    /// <summary>Longest <see cref="Flush"/> waits for the disk; a test shortens it.</summary>
+    internal TimeSpan FlushTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The background writer (null in memory or when saves are off), for tests that hold a write in flight.</summary>
+    internal SettingsFileWriter? Writer => _writer;
+
+    /// <summary>Waits for the write under way, if any, and takes its outcome as a <see cref="Tick"/> would; true when it saved.</summary>
+    internal bool WaitForWrite()
+    {
+        lock (_gate)
+        {
+            long deadline = Stopwatch.GetTimestamp() + (long)(FlushTimeout.TotalSeconds * Stopwatch.Frequency);
+            return !_writing || WaitForWriter(deadline);
+        }
+    }
 
     private Value? Find(string key)
     {
@@ -212,9 +280,15 @@ public sealed class SettingsStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.TryGetValue(key, out Value old) && old.Equals(value))
+            bool known = _values.TryGetValue(key, out Value old);
+            if (known && old.Equals(value))
             {
                 return;
+            }
+
+            if (!known)
+            {
+                _sortedKeys.Insert(~_sortedKeys.BinarySearch(key, StringComparer.Ordinal), key);
             }
 
             _values[key] = value;
@@ -233,7 +307,8 @@ public sealed class SettingsStore : IDisposable
         _dirtySinceSeconds = _lastTickSeconds;
     }
 
-    private void Load()
+    /// <summary>Reads the file into memory; returns its bytes when something was dropped and they must be kept aside.</summary>
+    private byte[]? Load()
     {
         string path = FilePath!;
         string temp = path + TempSuffix;
@@ -257,7 +332,7 @@ public sealed class SettingsStore : IDisposable
         // Anything in the file's place counts, even a dangling link or a folder: only a true absence starts fresh.
         if (!File.Exists(path) && !Directory.Exists(path))
         {
-            return;
+            return null;
         }
 
         byte[] bytes;
@@ -270,13 +345,10 @@ public sealed class SettingsStore : IDisposable
             // Writing over a file we could not read would destroy the progress in it.
             _savesEnabled = false;
             Log.Warning($"settings: cannot read {path} ({e.Message}); playing with defaults and saving nothing this run, the file is left as it is");
-            return;
+            return null;
         }
 
-        if (!Parse(path, bytes, _values))
-        {
-            _keptAside = bytes;
-        }
+        return Parse(path, bytes, _values) ? null : bytes;
     }
 
     /// <summary>
@@ -381,128 +453,97 @@ public sealed class SettingsStore : IDisposable
         return true;
     }
 
-    /// <summary>Writes the original bytes of a damaged file beside it, forced to disk; returns the name used.</summary>
-    private static string KeepAside(string path, byte[] original)
+    /// <summary>Hands the entries to the writer; false when this run saves nothing. Only while no write is under way.</summary>
+    private bool StartWrite()
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++)
+        if (!_savesEnabled || _writer is null)
         {
-            aside = $"{path}.damaged-{stamp}-{n}";
+            return false;
         }
 
-        var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        try
-        {
-            using (file)
-            {
-                file.Write(original);
-                file.Flush(flushToDisk: true);
-            }
-        }
-        catch
-        {
-            // A part-written copy (a full disk) must not pile up one more each retry; the original is still in place.
-            TryDelete(aside);
-            throw;
-        }
-
-        return aside;
+        Serialise(_writer.Buffer);
+        _dirty = false;
+        _writing = true;
+        _writer.Start();
+        return true;
     }
 
-    private byte[] Serialise()
+    /// <summary>Waits for the write under way until <paramref name="deadline"/> (a <see cref="Stopwatch"/> timestamp) and takes its outcome.</summary>
+    private bool WaitForWriter(long deadline)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        long left = Math.Max(0, deadline - Stopwatch.GetTimestamp());
+        if (!_writer!.Wait(TimeSpan.FromSeconds((double)left / Stopwatch.Frequency)))
         {
-            w.WriteStartObject();
-            foreach (KeyValuePair<string, Value> pair in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(pair.Key);
-                Value v = pair.Value;
-                switch (v.Kind)
-                {
-                    case ValueKind.Int:
-                        w.WriteNumber(IntTag, v.Int);
-                        break;
-                    case ValueKind.Float:
-                        // As text: exact round trip, and NaN or infinity are not JSON numbers.
-                        w.WriteString(FloatTag, v.Float.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        w.WriteString(TextTag, v.Text);
-                        break;
-                }
+            Log.Warning($"settings: saving {FilePath} has taken over {FlushTimeout.TotalSeconds:0.#} s; it goes on in the background");
+            return false;
+        }
 
-                w.WriteEndObject();
+        return FinishWrite();
+    }
+
+    /// <summary>Takes the finished write's outcome and logs it; a failure puts its changes back to be retried a second later.</summary>
+    private bool FinishWrite()
+    {
+        _writing = false;
+        string? error = _writer!.TakeOutcome(out string? aside);
+        if (aside is not null)
+        {
+            Log.Info($"settings: the damaged original is kept as {aside}");
+        }
+
+        if (error is null)
+        {
+            _writeFailing = false;
+            return true;
+        }
+
+        // Log the first failure of a run of them, then wait a full interval before trying again.
+        if (!_writeFailing)
+        {
+            Log.Warning($"settings: cannot save {FilePath} ({error}); will retry");
+        }
+
+        _writeFailing = true;
+        _dirty = true;
+        _dirtySinceSeconds = _lastTickSeconds;
+        return false;
+    }
+
+    /// <summary>
+    /// Writes every entry, keys in ordinal order, into <paramref name="buffer"/> as indented JSON. Allocates nothing once
+    /// the buffer has grown to the file's size: the JSON writer is reused and floats are formatted straight to UTF-8.
+    /// </summary>
+    private void Serialise(ArrayBufferWriter<byte> buffer)
+    {
+        buffer.ResetWrittenCount();
+        Utf8JsonWriter w = _json ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        w.Reset(buffer);
+        Span<byte> number = stackalloc byte[32];
+        w.WriteStartObject();
+        foreach (string key in _sortedKeys)
+        {
+            Value v = _values[key];
+            w.WriteStartObject(key);
+            switch (v.Kind)
+            {
+                case ValueKind.Int:
+                    w.WriteNumber(IntName, v.Int);
+                    break;
+                case ValueKind.Float:
+                    // As round-trip text: exact, and NaN or infinity are not JSON numbers.
+                    v.Float.TryFormat(number, out int length, "R", CultureInfo.InvariantCulture);
+                    w.WriteString(FloatName, number[..length]);
+                    break;
+                default:
+                    w.WriteString(TextName, v.Text);
+                    break;
             }
 
             w.WriteEndObject();
         }
 
-        return buffer.ToArray();
-    }
-
-    private bool WriteFile()
-    {
-        if (!_savesEnabled)
-        {
-            return false;
-        }
-
-        string path = FilePath!;
-        string temp = path + TempSuffix;
-        try
-        {
-            byte[] bytes = Serialise();
-            string folder = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(folder);
-            if (_keptAside is not null)
-            {
-                string aside = KeepAside(path, _keptAside);
-                _keptAside = null;
-                Log.Info($"settings: the damaged original is kept as {aside}");
-            }
-
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-
-            // The rename lives in the folder; until the folder reaches the disk a power cut can undo it.
-            FolderSync.Flush(folder);
-            _dirty = false;
-            _writeFailing = false;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Log the first failure of a run of them, then wait a full interval before trying again.
-            if (!_writeFailing)
-            {
-                Log.Warning($"settings: cannot save {path} ({e.Message}); will retry");
-            }
-
-            _writeFailing = true;
-            _dirtySinceSeconds = _lastTickSeconds;
-            TryDelete(temp);
-            return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do; the next start cleans it up.
-        }
+        w.WriteEndObject();
+        w.Flush();
     }
 
     private enum ValueKind

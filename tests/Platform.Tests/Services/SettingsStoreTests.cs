@@ -102,6 +102,7 @@ public sealed class SettingsStoreTests
         Assert.False(File.Exists(path));
 
         store.Tick(11.0);
+        Assert.True(store.WaitForWrite());
         Assert.Equal(5, ReadBack(path).GetInt("UserCoin"));
 
         // A change after the save waits its own second; later changes within it ride along.
@@ -115,6 +116,69 @@ public sealed class SettingsStoreTests
         using SettingsStore after = ReadBack(path);
         Assert.Equal(6, after.GetInt("UserCoin"));
         Assert.Equal(0, after.GetInt("Music", 1));
+    }
+
+    [Fact]
+    public void A_save_writes_the_same_bytes_as_files_already_on_players_disks()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File(DataFolder.SettingsFileName);
+        using (SettingsStore store = SettingsStore.Open(path))
+        {
+            store.SetString("YOUTNAME", "Tiếng \"Việt\" <b>&\n🎮");
+            store.SetInt("UserCoin", -120);
+            store.SetFloat("DailyMissionProgress0", 0.1f);
+            store.SetFloat("Nan", float.NaN);
+            store.SetFloat("Inf", float.NegativeInfinity);
+            store.SetFloat("Big", float.MaxValue);
+            store.SetFloat("Tiny", float.Epsilon);
+            store.SetFloat("Zero", -0f);
+            store.SetString("Empty", "");
+            store.SetInt("a", 1);
+            store.SetInt("B", 2);
+            store.SetInt("Gone", 3);
+            store.DeleteKey("Gone");
+        }
+
+        // Keys in ordinal order, two-space indents, floats as round-trip text, the writer's usual escapes.
+        const string expected = """
+            {
+              "B": {
+                "int": 2
+              },
+              "Big": {
+                "float": "3.4028235E\u002B38"
+              },
+              "DailyMissionProgress0": {
+                "float": "0.1"
+              },
+              "Empty": {
+                "text": ""
+              },
+              "Inf": {
+                "float": "-Infinity"
+              },
+              "Nan": {
+                "float": "NaN"
+              },
+              "Tiny": {
+                "float": "1E-45"
+              },
+              "UserCoin": {
+                "int": -120
+              },
+              "YOUTNAME": {
+                "text": "Ti\u1EBFng \u0022Vi\u1EC7t\u0022 \u003Cb\u003E\u0026\n\uD83C\uDFAE"
+              },
+              "Zero": {
+                "float": "-0"
+              },
+              "a": {
+                "int": 1
+              }
+            }
+            """;
+        Assert.Equal(expected.ReplaceLineEndings(Environment.NewLine), File.ReadAllText(path));
     }
 
     [Fact]
@@ -336,8 +400,124 @@ public sealed class SettingsStoreTests
 
         Directory.Delete(path + ".tmp");
         store.Tick(6.0);
+        Assert.True(store.WaitForWrite());
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(3, ReadBack(path).GetInt("UserCoin"));
+    }
+
+    [Fact]
+    public void Changes_made_while_a_write_is_under_way_go_into_the_next_one()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File(DataFolder.SettingsFileName);
+        using SettingsStore store = SettingsStore.Open(path);
+        using var held = new HeldWrites(store);
+        store.SetInt("UserCoin", 1);
+        store.Tick(1.0);
+        held.WaitUntilOneIsUnderWay();
+
+        // Frames go on while the disk is busy; what changes meanwhile waits for the write to end.
+        store.SetInt("UserCoin", 2);
+        store.SetString("YOUTNAME", "Bob");
+        for (double t = 1.0; t < 4.0; t += 1.0 / 60)
+        {
+            store.Tick(t);
+        }
+
+        Assert.True(store.HasUnsavedChanges);
+        Assert.False(File.Exists(path));
+
+        held.Release();
+        Assert.True(store.WaitForWrite());
+        Assert.Equal(1, ReadBack(path).GetInt("UserCoin"));
+        Assert.False(ReadBack(path).HasKey("YOUTNAME"));
+
+        // Overdue by now, so the next frame starts one write with all of it.
+        store.Tick(4.0);
+        Assert.True(store.WaitForWrite());
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, held.Writes);
+        using SettingsStore after = ReadBack(path);
+        Assert.Equal(2, after.GetInt("UserCoin"));
+        Assert.Equal("Bob", after.GetString("YOUTNAME"));
+    }
+
+    [Fact]
+    public void Flush_waits_for_the_write_under_way_and_reports_its_failure_on_the_callers_thread()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File(DataFolder.SettingsFileName);
+        using SettingsStore store = SettingsStore.Open(path);
+        using var held = new HeldWrites(store);
+        Directory.CreateDirectory(path + ".tmp");
+        store.SetInt("UserCoin", 3);
+        store.Tick(1.0);
+        held.WaitUntilOneIsUnderWay();
+
+        var warnings = new ConcurrentQueue<(string Text, int Thread)>();
+        void OnLogged(LogEntry e)
+        {
+            if (e.Kind == LogKind.Warning && e.Text.Contains(dir.Path, StringComparison.Ordinal))
+            {
+                warnings.Enqueue((e.Text, Environment.CurrentManagedThreadId));
+            }
+        }
+
+        Log.Logged += OnLogged;
+        try
+        {
+            // Flush must see the held write to its end, not report the hand-over as a save.
+            held.ReleaseFromAnotherThread();
+            Assert.False(store.Flush());
+            Assert.True(store.HasUnsavedChanges);
+            Assert.Equal(3, store.GetInt("UserCoin"));
+
+            // The wait is bounded: a write that hangs makes Flush give up, and the write still lands later.
+            held.Hold();
+            store.Tick(2.0);
+            held.WaitUntilOneIsUnderWay();
+            Directory.Delete(path + ".tmp");
+            store.FlushTimeout = TimeSpan.FromMilliseconds(50);
+            Assert.False(store.Flush());
+            held.Release();
+            store.FlushTimeout = TimeSpan.FromSeconds(30);
+            Assert.True(store.Flush());
+        }
+        finally
+        {
+            Log.Logged -= OnLogged;
+        }
+
+        Assert.Equal(3, ReadBack(path).GetInt("UserCoin"));
+        Assert.Collection(
+            warnings,
+            w => Assert.Contains("cannot save", w.Text),
+            w => Assert.Contains("has taken over", w.Text));
+        Assert.All(warnings, w => Assert.Equal(Environment.CurrentManagedThreadId, w.Thread));
+    }
+
+    [Fact]
+    public void Dispose_at_quit_saves_the_last_change_behind_a_write_under_way()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File(DataFolder.SettingsFileName);
+        using (SettingsStore store = SettingsStore.Open(path))
+        {
+            using var held = new HeldWrites(store);
+            store.SetFloat("DailyMissionProgress0", 10f);
+            store.Tick(1.0);
+            held.WaitUntilOneIsUnderWay();
+            store.SetFloat("DailyMissionProgress0", 10.5f);
+            store.SetInt("UserCoin", 40);
+            held.ReleaseFromAnotherThread();
+            store.Dispose();
+            Assert.False(store.HasUnsavedChanges);
+        }
+
+        using SettingsStore after = ReadBack(path);
+        Assert.Equal(10.5f, after.GetFloat("DailyMissionProgress0"));
+        Assert.Equal(40, after.GetInt("UserCoin"));
+        Assert.False(File.Exists(path + ".tmp"));
     }
 
     [Fact]
@@ -400,6 +580,40 @@ public sealed class SettingsStoreTests
     }
 
     private static SettingsStore ReadBack(string path) => SettingsStore.Open(path);
+
+    /// <summary>Holds a store's background writes at their start until released, and counts them.</summary>
+    private sealed class HeldWrites : IDisposable
+    {
+        private readonly ManualResetEventSlim _open = new(false);
+        private readonly SemaphoreSlim _started = new(0);
+        private int _writes;
+
+        public HeldWrites(SettingsStore store)
+        {
+            store.Writer!.BeforeWrite = () =>
+            {
+                Interlocked.Increment(ref _writes);
+                _started.Release();
+
+                // Bounded, so a store that waits on its writer from a frame fails the test instead of hanging it.
+                _open.Wait(TimeSpan.FromSeconds(30));
+            };
+        }
+
+        public int Writes => Volatile.Read(ref _writes);
+
+        public void WaitUntilOneIsUnderWay() => Assert.True(_started.Wait(TimeSpan.FromSeconds(30)), "no write started");
+
+        public void Hold() => _open.Reset();
+
+        public void Release() => _open.Set();
+
+        /// <summary>Releases the held write soon, while this thread goes on to wait for it.</summary>
+        public void ReleaseFromAnotherThread() => ThreadPool.QueueUserWorkItem(_ => _open.Set());
+
+        // Only opens the gate: a release queued from another thread may still be touching it.
+        public void Dispose() => _open.Set();
+    }
 
     private static bool IsRoot() => OperatingSystem.IsLinux() && Environment.UserName == "root";
 
