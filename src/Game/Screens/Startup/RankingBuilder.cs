@@ -24,8 +24,9 @@ public static class RankingBuilder
         shade.Depth = Depth;
         Leaderboard board = shade.Owner.AddComponent<Leaderboard>();
         board.firestSetName = nameDialog;
-        (Sprite card, Label title) = Card(shade.Owner, "RankingCard", new Vector2(760f, 600f));
-        Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), card.Size);
+        // Low enough that its close corner stays clear of the coin counter, which lies over every panel.
+        (Sprite card, Label title) = Card(shade.Owner, "RankingCard", new Vector2(760f, 560f));
+        Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, 64f), card.Size);
         OnlineBuilder.Translate(language, (title, "ranking"));
 
         Button close = IconButton(card.Owner, "Close", "x", 72f);
@@ -33,11 +34,11 @@ public static class RankingBuilder
         close.Clicked += board.Hide;
 
         ScrollView list = Add<ScrollView>(card.Owner, "List");
-        Place(list, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(690f, 500f), new Vector2(0.5f, 0f));
+        Place(list, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(690f, 460f), new Vector2(0.5f, 0f));
         list.Horizontal = false;
         list.Vertical = true;
         Grid grid = Add<Grid>(list.Owner, "Grid");
-        Place(grid, Vector2.Zero, Vector2.Zero, new Vector2(690f, 500f), Vector2.Zero);
+        Place(grid, Vector2.Zero, Vector2.Zero, new Vector2(690f, 460f), Vector2.Zero);
         grid.Columns = 1;
         grid.CellSize = new Vector2(690f, 66f);
         list.Content = grid;

@@ -1,6 +1,7 @@
 namespace Scuffle.Game.Tests.Screens.Ranking;
 
 using Scuffle.Game.Screens.Ranking;
+using Scuffle.Platform.Drawing;
 using Scuffle.Platform.Services;
 using Scuffle.Platform.Widgets;
 using Scuffle.Testing;
@@ -134,6 +135,26 @@ public class RankingListTests
     }
 
     // The list names flags on the same server, so it is written once the server knows its port.
+    [Fact]
+    public void The_crown_and_the_panels_close_corner_lie_clear_of_the_coin_counter_that_covers_every_panel()
+    {
+        using var online = new OnlineFixture();
+        Settings.SetString(FirestSetName.NAME_KEY, "Kit");
+        OpenRanking(online);
+        online.Round.Host.RunSeconds(1f);
+
+        RectF coins = online.Game.shopcoin.coinTopRight!.GetComponent<Widget>()!.ScreenRect;
+        RectF[] controls =
+        [
+            online.Round.Find<Button>("Menu/Leaderboard").ScreenRect,
+            online.Round.Find<Button>("Ranking/Close").ScreenRect,
+            online.Round.Find<Button>("Menu/Exit").ScreenRect,
+        ];
+
+        Assert.All(controls, c => Assert.Equal(0f, c.Intersect(coins).Width * c.Intersect(coins).Height));
+        Assert.Equal(0f, controls[0].Intersect(controls[2]).Width);
+    }
+
     private static LoopbackServer ServeFlags(Func<string, string> listWithFlagsAt)
     {
         LoopbackServer? server = null;
