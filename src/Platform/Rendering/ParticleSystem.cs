@@ -23,7 +23,8 @@ public sealed class ParticleSystem : Renderer
     [NotCloned]
     private int _count;
 
-    [NotCloned]
+    // Reseeded at creation, so a reused clone keeps its own.
+    [NotCloned(KeepOnReuse = true)]
     private GameRandom? _random;
 
     [NotCloned]
@@ -166,7 +167,15 @@ public sealed class ParticleSystem : Renderer
 
     protected override void OnCreated()
     {
-        _random = new GameRandom(AutoRandomSeed ? Scene.Random.Range(int.MinValue, int.MaxValue) : RandomSeed);
+        int seed = AutoRandomSeed ? Scene.Random.Range(int.MinValue, int.MaxValue) : RandomSeed;
+        if (_random is null)
+        {
+            _random = new GameRandom(seed);
+        }
+        else
+        {
+            _random.Reseed(seed);
+        }
     }
 
     protected override void OnActivated()

@@ -24,6 +24,39 @@ public class MathTests
         Assert.Equal(Enumerable.Range(0, 20).Select(_ => a.Range(0f, 10f)), Enumerable.Range(0, 20).Select(_ => b.Range(0f, 10f)));
     }
 
+    // Stored rounds and seeded tests were made with the runtime's seeded generator: the draws must stay the same.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-12345)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Draws_match_the_runtime_generator_of_the_same_seed_also_after_a_reseed(int seed)
+    {
+        var random = new GameRandom(seed == 0 ? 1 : 0);
+        random.Range(0, 10);
+        random.Reseed(seed);
+        var runtime = new Random(seed);
+        for (int i = 0; i < 2000; i++)
+        {
+            Assert.Equal(runtime.Next(-50, 50), random.Range(-50, 50));
+            Assert.Equal(runtime.Next(int.MinValue, int.MaxValue), random.Range(int.MinValue, int.MaxValue));
+            const int steps = 1 << 24;
+            Assert.Equal(-2f + 5f * (runtime.Next(steps + 1) / (float)steps), random.Range(-2f, 3f));
+        }
+
+        int[] mine = Enumerable.Range(0, 30).ToArray();
+        int[] theirs = Enumerable.Range(0, 30).ToArray();
+        random.Shuffle(mine);
+        for (int i = theirs.Length - 1; i > 0; i--)
+        {
+            int j = runtime.Next(i + 1);
+            (theirs[i], theirs[j]) = (theirs[j], theirs[i]);
+        }
+
+        Assert.Equal(theirs, mine);
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0f, 0f)]
