@@ -24,7 +24,47 @@ internal static class AutoRound
     /// <summary>With the player's fighter down or no fight on this long, the next round starts.</summary>
     private const float RestartAfterSeconds = 8f;
 
-    public static int Run(float seconds, int seed)
+    /// <summary>
+    /// Plays <paramref name="runs"/> rounds one after the other and prints each; the last line is the best run's ratio,
+    /// since builds and tests of others on the machine only ever slow a run down.
+    /// </summary>
+    public static int Run(float seconds, int seed, int runs)
+    {
+        double best = double.MaxValue;
+        for (int run = 1; run <= runs; run++)
+        {
+            if (runs > 1)
+            {
+                Console.WriteLine(Invariant($"run {run} of {runs}"));
+            }
+
+            best = Math.Min(best, RunOnce(seconds, seed));
+            Console.WriteLine();
+        }
+
+        Console.WriteLine(Invariant($"ratio of the game's frame to Jitter2's step{(runs > 1 ? $", best of {runs} runs" : "")}: {best:F3}"));
+        return 0;
+    }
+
+    /// <summary>The machine's load averages over 1, 5 and 15 minutes, where the system tells them.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            string[] parts = File.ReadAllText("/proc/loadavg").Split(' ');
+            return $"{parts[0]} {parts[1]} {parts[2]} on {Environment.ProcessorCount} cores";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
+    }
+
+    private static double RunOnce(float seconds, int seed)
     {
         Log.ConsoleEnabled = false;
         string dir = Path.Combine(Path.GetTempPath(), "scuffle-auto-bench-" + Guid.NewGuid().ToString("N"));
@@ -58,6 +98,7 @@ internal static class AutoRound
                 KeepFighting();
             }
 
+            string load = LoadAverage();
             int frames = (int)MathF.Round(seconds / dt);
             var frameTicks = new long[frames];
             var bytes = new long[frames];
@@ -94,7 +135,7 @@ internal static class AutoRound
             double frameMean = MeanMicroseconds(frameTicks);
             double simulationMean = MeanMicroseconds(simulationTicks);
 
-            Console.WriteLine(Invariant($"AUTO endless: {seconds} simulated s after {WarmUpSeconds} s of warm-up, seed {seed}, {frames} frames"));
+            Console.WriteLine(Invariant($"AUTO endless: {seconds} simulated s after {WarmUpSeconds} s of warm-up, seed {seed}, {frames} frames; load before: {load}, after: {LoadAverage()}"));
             Console.WriteLine(Invariant($"simulated seconds per wall second: {seconds / wall.Elapsed.TotalSeconds:F1}"));
             Console.WriteLine(Invariant($"physics step (ours and Jitter2): mean {MeanMicroseconds(stepTicks):F1} µs, p99 {P99Microseconds(stepTicks):F1} µs"));
             Console.WriteLine(Invariant($"frame: mean {frameMean:F1} µs, p99 {P99Microseconds(frameTicks):F1} µs, max {frameTicks.Max() * 1e6 / Stopwatch.Frequency:F1} µs"));
@@ -104,8 +145,9 @@ internal static class AutoRound
             // Where the rest goes: our engine work around the simulation, and the frame outside the step.
             double stepMean = MeanMicroseconds(stepTicks);
             Console.WriteLine(Invariant($"around Jitter2 in the step (pushes, pose sync, contacts): mean {stepMean - simulationMean:F1} µs; outside the step (input, updates, routines, after-frame): mean {frameMean - stepMean:F1} µs per frame"));
-            Console.WriteLine(Invariant($"ratio of the game's frame to Jitter2's step: {frameMean / simulationMean:F3}"));
-            return 0;
+            double ratio = frameMean / simulationMean;
+            Console.WriteLine(Invariant($"ratio of the game's frame to Jitter2's step: {ratio:F3}"));
+            return ratio;
         }
         finally
         {

@@ -32,7 +32,8 @@ public static class Program
         {
             float autoSeconds = args.Length > 1 && float.TryParse(args[1], CultureInfo.InvariantCulture, out float a) && a > 0f ? a : 120f;
             int autoSeed = args.Length > 2 && int.TryParse(args[2], out int k) ? k : 7;
-            return AutoRound.Run(autoSeconds, autoSeed);
+            int runs = args.Length > 3 && int.TryParse(args[3], out int r) && r > 0 ? r : 1;
+            return AutoRound.Run(autoSeconds, autoSeed, runs);
         }
 
         float seconds = args.Length > 0 && float.TryParse(args[0], CultureInfo.InvariantCulture, out float s) && s > 0f ? s : 20f;
