@@ -27,7 +27,8 @@ public sealed class Scene : IDisposable
     // for the end of the frame, when the destroyed components have left the scene's lists.
     private readonly Dictionary<SceneObject, TemplateLayout> _layouts = new();
     private readonly List<CloneFamily> _freedFamilies = new();
-    private bool _componentsDirty;
+    private const int MinDestroyedToSweep = 64;
+    private int _destroyedComponents;
 
     // Scratch lists for walks that must copy what they walk; a stack, since the callbacks they make may spawn,
     // destroy or toggle other objects before the walk is done.
@@ -389,15 +390,11 @@ public sealed class Scene : IDisposable
         _stepUpdates.Compact();
         _frameUpdates.Compact();
         _afterFrameUpdates.Compact();
-        if (_componentsDirty)
+        // Searches skip destroyed entries, so the lists are swept only once enough have piled up: a shot's end
+        // every few frames swept the whole scene's list each time.
+        if (_destroyedComponents > Math.Max(MinDestroyedToSweep, _components.Count / 8))
         {
-            _components.RemoveAll(c => c.IsDestroyed);
-            foreach (List<Component> ofType in _componentsByType.Values)
-            {
-                ofType.RemoveAll(c => c.IsDestroyed);
-            }
-
-            _componentsDirty = false;
+            SweepDestroyedComponents();
         }
 
         foreach (CloneFamily family in _freedFamilies)
@@ -410,6 +407,17 @@ public sealed class Scene : IDisposable
         }
 
         _freedFamilies.Clear();
+    }
+
+    private void SweepDestroyedComponents()
+    {
+        _components.RemoveAll(c => c.IsDestroyed);
+        foreach (List<Component> ofType in _componentsByType.Values)
+        {
+            ofType.RemoveAll(c => c.IsDestroyed);
+        }
+
+        _destroyedComponents = 0;
     }
 
     /// <summary>A clone of a template that reuses clones: a family set aside, revived, or a new clone that may be reused later.</summary>
@@ -426,6 +434,12 @@ public sealed class Scene : IDisposable
         // may already have read its pairs); only after that can nothing of the old life reach the new one.
         if (layout.Spares.Count > 0 && layout.Spares.Peek().FreedAtDispatch + 1 < Physics.DispatchCount)
         {
+            // Its old entries must leave the scene's lists before the same components enter them again.
+            if (_destroyedComponents > 0)
+            {
+                SweepDestroyedComponents();
+            }
+
             CloneFamily family = layout.Spares.Dequeue();
             ObjectCloner.Revive(family);
             return family.Objects[0];
@@ -683,7 +697,7 @@ public sealed class Scene : IDisposable
         }
 
         c.IsDestroyed = true;
-        _componentsDirty = true;
+        _destroyedComponents++;
         Routines.StopAll(c);
         DelayedCalls.Cancel(c, null);
         if (c.WasCreated)

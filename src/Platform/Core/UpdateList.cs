@@ -9,6 +9,7 @@ internal sealed class UpdateList<T>
     // The same entries already cast to the update interface: the scene calls them every step or frame.
     private readonly List<T?> _updates = new();
     private readonly Dictionary<Component, int> _index = new();
+    private const int MinHolesToCompact = 16;
     private int _holes;
 
     public int Count => _entries.Count;
@@ -40,9 +41,10 @@ internal sealed class UpdateList<T>
         }
     }
 
+    /// <summary>Closes the holes once there are enough of them to cost more than the walk past them.</summary>
     public void Compact()
     {
-        if (_holes == 0)
+        if (_holes <= Math.Max(MinHolesToCompact, _entries.Count / 8))
         {
             return;
         }
