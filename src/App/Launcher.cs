@@ -1,7 +1,6 @@
 using Scuffle.Platform.AdNetworks;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
-using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.Audio;
 using Scuffle.Platform.Services;
 using Scuffle.Platform.Widgets;
@@ -103,7 +102,7 @@ public static class Launcher
     }
 
     /// <summary>
-    /// Puts the game into a window: services, widgets, the ad overlay, sounds, the backdrop and the music. The game
+    /// Puts the game into a window: services, widgets, the ad overlay, sounds (the music player with them), the backdrop. The game
     /// then stands in its menu; the caller runs the window.
     /// </summary>
     internal static Game.Match.Round.Game ComposeWindow(WindowHost host, PlatformServices services, CommandLine options)
@@ -134,12 +133,6 @@ public static class Launcher
 
         Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
         host.DrawBackdrop += canvas => GameStartup.DrawBackground(canvas, game);
-        // TODO: the music work's player follows the stored switch and changes tracks; until then one loop plays.
-        if (PersistenData.Music)
-        {
-            host.Audio.PlayMusic(sounds.MusicTracks[0]);
-        }
-
         return game;
     }
 

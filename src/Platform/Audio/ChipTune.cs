@@ -18,6 +18,9 @@ internal static class ChipTune
     /// <summary>Driving, in A minor: A minor, F, C, G.</summary>
     public static readonly Song Arena = new(118, 57, Minor, new[] { (0, true), (8, false), (3, false), (10, false) }, 11, 0.5f);
 
+    /// <summary>Fast and tense, in D minor: D minor, C, B flat, C.</summary>
+    public static readonly Song Chase = new(156, 62, Minor, new[] { (0, true), (10, false), (8, false), (10, false) }, 23, 0.125f);
+
     private const int Bars = 16;
 
     public static AudioClip Track(string name, Song song, int rate)

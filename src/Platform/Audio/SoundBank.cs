@@ -107,6 +107,7 @@ public sealed class SoundBank
         {
             ChipTune.Track("music brawl", ChipTune.Brawl, MusicRate),
             ChipTune.Track("music arena", ChipTune.Arena, MusicRate),
+            ChipTune.Track("music chase", ChipTune.Chase, MusicRate),
         };
         foreach (AudioClip track in MusicTracks)
         {
@@ -134,7 +135,7 @@ public sealed class SoundBank
 
     public AudioClip Coin { get; }
 
-    /// <summary>The music loops, at least two.</summary>
+    /// <summary>The music tracks, in the order the music player steps through them; at least two.</summary>
     public IReadOnlyList<AudioClip> MusicTracks { get; }
 
     /// <summary>Every clip of the bank, music included.</summary>

@@ -13,6 +13,7 @@ public sealed class MenuUI : GameUI
     public ShopItemUI? shopItem;
     public ShopCoinUI? shopCoin;
     public DailyMissionUI? achievements;
+    public OptionsUI? options;
 
     /// <summary>The exit confirmation dialog.</summary>
     public SceneObject? confirmExit;
@@ -41,10 +42,7 @@ public sealed class MenuUI : GameUI
         }
     }
 
-    // TODO: the options work shows its panel here (options.Show()); the menu hides the button until then.
-    public void ShowOptions()
-    {
-    }
+    public void ShowOptions() => options?.Show();
 
     public void ShowConfirmExit()
     {

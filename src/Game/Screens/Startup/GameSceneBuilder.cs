@@ -127,6 +127,7 @@ public static class GameSceneBuilder
         menu.shopCoin = coins;
         menu.shopItem = shop;
         menu.achievements = DailyMissionBuilder.Build(menu.Owner, missions, language);
+        menu.options = OptionsBuilder.Build(menu.Owner, language);
         DailyRewardUI reward = DailyRewardBuilder.Build(menu.Owner, language);
         ShopBuilder.BuildCoins(coins);
         ShopBuilder.Build(shop, language);
@@ -146,6 +147,7 @@ public static class GameSceneBuilder
             point.Transform.Position = p;
             return point.Transform;
         }).ToArray();
+        AddMusic(scene, sounds);
         directorObject.SetActive(true);
         return game;
     }
@@ -160,6 +162,14 @@ public static class GameSceneBuilder
         cameraRig.AddComponent<CameraShakeController>().menuVisualEffect = demo;
         cameraRig.AddComponent<CameraRigSpring>();
         cameraRig.AddComponent<CameraShake>();
+    }
+
+    /// <summary>The music player; without a sound bank (headless) it has no tracks and plays nothing.</summary>
+    private static void AddMusic(Scene scene, SoundBank? sounds)
+    {
+        SceneObject box = scene.CreateObject(nameof(MusicBox));
+        box.AddComponent<AudioSource>();
+        box.AddComponent<MusicBox>().clips = sounds?.MusicTracks.ToArray() ?? [];
     }
 
     private static T AddWidget<T>(SceneObject parent, string name)

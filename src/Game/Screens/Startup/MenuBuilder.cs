@@ -44,9 +44,6 @@ public static class MenuBuilder
         settings.Clicked += menu.ShowOptions;
         exit.Clicked += menu.ShowConfirmExit;
 
-        // TODO: the options panel is later work; its button stays hidden until then,
-        // so the menu offers nothing that does not open.
-        settings.Owner.SetActive(false);
         if (ranking is not null)
         {
             rankingButton.Clicked += ranking.Show;
@@ -85,7 +82,7 @@ public static class MenuBuilder
         demo.demoPlayers = fighters;
         demo.playerColors = colors;
         demo.game = game;
-        demo.topPanel = [.. new[] { menu.confirmExit, game.adventureUI.Owner, menu.shopItem?.Owner }.OfType<SceneObject>()];
+        demo.topPanel = [.. new[] { menu.confirmExit, game.adventureUI.Owner, menu.shopItem?.Owner, menu.options?.ShowPanel }.OfType<SceneObject>()];
         // Put away until the first menu shows it, so it cannot tangle with a round that starts first (a test's).
         demo.Hide();
     }

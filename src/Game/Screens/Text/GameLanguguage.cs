@@ -1,5 +1,6 @@
 using System.Globalization;
 using Scuffle.Game.Assets;
+using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Diagnostics;
@@ -24,6 +25,9 @@ public sealed class GameLanguguage : Component
 
     [NotCloned]
     public TextPack[] packNode = [];
+
+    /// <summary>The options panel, whose sound and music icons are refreshed with the labels.</summary>
+    public OptionsUI? options;
 
     // The fixed labels; a screen that is not built leaves its own empty, and ShowLanguage skips it.
     public Label? lbAdventure;
@@ -214,7 +218,8 @@ public sealed class GameLanguguage : Component
             }
         }
 
-        // TODO: the options work refreshes its sound and music icons here (OptionsUI.checkShowSound/checkShowMusic).
+        options?.checkShowSound();
+        options?.checkShowMusic();
         LabelsShown?.Invoke(language);
     }
 
