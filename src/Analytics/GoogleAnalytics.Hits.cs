@@ -19,6 +19,32 @@ public sealed partial class GoogleAnalytics
 
     private static string ClientId => FindService<ISystemInfo>()?.DeviceId ?? string.Empty;
 
+    /// <summary>Hits posted (directly or by the resend queue) whose answer has not arrived yet.</summary>
+    public static int HitsInFlight => _postsInFlight + (logQueue is { IsDestroyed: false } queue ? queue.InFlightCount : 0);
+
+    /// <summary>
+    /// Blocks the main thread until every hit on its way has been answered or has failed, or until
+    /// <paramref name="maxSeconds"/> of wall time have passed, publishing the HTTP service's answers meanwhile (those
+    /// of other callers too). Meant for the last moment before the application closes HTTP, so that the quit hits
+    /// are not cancelled; a running frame loop needs no such wait. Returns at once when nothing is on its way.
+    /// Returns true when nothing is left on its way.
+    /// </summary>
+    public static bool WaitForHitsInFlight(double maxSeconds)
+    {
+        HttpService? http = FindService<HttpService>();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (http is not null && HitsInFlight > 0 && waited.Elapsed.TotalSeconds < maxSeconds)
+        {
+            http.Pump();
+            if (HitsInFlight > 0)
+            {
+                Thread.Sleep(2);
+            }
+        }
+
+        return HitsInFlight == 0;
+    }
+
     /// <summary>Reports that the screen <paramref name="screenName"/> opened.</summary>
     public static void LogScreenView(string screenName)
     {

@@ -28,6 +28,9 @@ public sealed class LogQueue : Component, IFrameUpdate
     /// <summary>Failed hits waiting for their resend.</summary>
     public int PendingCount => pendingLogs.Count;
 
+    /// <summary>Resends on their way and not yet answered.</summary>
+    internal int InFlightCount => _inFlight;
+
     /// <summary>
     /// Posts <paramref name="data"/>, resending it until a post succeeds. With <see cref="MaxPendingLogs"/> posts
     /// already on their way the hit waits in the queue for the next pass instead. Throws when the queue is not in a scene.

@@ -1,3 +1,4 @@
+using AnalyticsSDK;
 using Scuffle.Platform.AdNetworks;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
@@ -11,6 +12,9 @@ namespace Scuffle.App;
 /// <summary>The composition root: reads the command line, builds the host and runs it.</summary>
 public static class Launcher
 {
+    /// <summary>Longest wait at quit for the analytics hits still on their way, in seconds of wall time.</summary>
+    internal const double QuitHitsWaitSeconds = 1.0;
+
     public static int Run(string[] args)
     {
         CommandLine options;
@@ -111,7 +115,7 @@ public static class Launcher
         services.Links.Browser = LinkOpener.OpenInDesktopBrowser;
         host.Closing += () =>
         {
-            services.Lifetime.NotifyQuitting();
+            Quit(services);
             services.Store.Flush();
         };
         host.Loop.InputPhase += () =>
@@ -136,6 +140,16 @@ public static class Launcher
         return game;
     }
 
+    /// <summary>
+    /// Tells the kits the application quits, then gives the hits they send at quit a moment to leave: HTTP closes right
+    /// after, which would cancel them. Offline they fail at once, so nothing waits.
+    /// </summary>
+    internal static void Quit(PlatformServices services)
+    {
+        services.Lifetime.NotifyQuitting();
+        GoogleAnalytics.WaitForHitsInFlight(QuitHitsWaitSeconds);
+    }
+
     private static string CannotOpenWindow(string reason) =>
         $"scuffle: cannot open the window: {reason}; --headless runs without one";
 
@@ -152,7 +166,7 @@ public static class Launcher
             host.RunFrames(1);
         }
 
-        services.Lifetime.NotifyQuitting();
+        Quit(services);
         Log.Info($"done after {host.Scene.Time.FrameCount} frames; {GameStartup.Describe(game)}");
         return 0;
     }

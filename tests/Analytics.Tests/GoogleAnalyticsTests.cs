@@ -215,6 +215,42 @@ public sealed class GoogleAnalyticsTests : IDisposable
             Flat(hits.Single(h => Value(h, "ea") == "End")));
     }
 
+    [Fact]
+    public void Waiting_for_the_hits_in_flight_lets_the_quit_hits_arrive_although_HTTP_closes_right_after()
+    {
+        GoogleAnalytics.InitSDK(Tid);
+        _kit.Settle();
+        Assert.True(GoogleAnalytics.WaitForHitsInFlight(0), "nothing on its way: done without waiting");
+
+        _kit.Lifetime.NotifyQuitting();
+        Assert.Equal(2, GoogleAnalytics.HitsInFlight);
+        bool done = GoogleAnalytics.WaitForHitsInFlight(30);
+        _kit.Http.Dispose();
+
+        Assert.True(done);
+        Assert.Equal(0, GoogleAnalytics.HitsInFlight);
+        Assert.Contains(_kit.Server.Requests, r => r.Body.Contains("utl=GEnd", StringComparison.Ordinal));
+        Assert.Contains(_kit.Server.Requests, r => r.Body.Contains("ea=End", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // Offline the posts fail at once; a host that never answers holds the wait only up to its limit.
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_wait_for_hits_in_flight_ends_when_they_fail_or_at_its_limit(bool silentHost, bool expected)
+    {
+        using var kit = new TrackerKit(online: silentHost, answer: (_, token) => Task.Delay(Timeout.Infinite, token));
+        GoogleAnalytics.InitSDK(Tid);
+        kit.Lifetime.NotifyQuitting();
+        if (silentHost)
+        {
+            Assert.True(kit.RunUntil(() => kit.Server.Requests.Count == 3), "the hits reached the host");
+        }
+
+        Assert.Equal(expected, GoogleAnalytics.WaitForHitsInFlight(0.2));
+        Assert.Equal(expected ? 0 : 3, GoogleAnalytics.HitsInFlight);
+    }
+
     [Theory]
     [InlineData(200, false, "UA: Successfully sent Google Analytics hit.", LogKind.Info)]
     [InlineData(503, false, "UA: Google Analytics hit request rejected with status code 503", LogKind.Warning)]
