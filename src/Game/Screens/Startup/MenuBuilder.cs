@@ -14,6 +14,9 @@ using static PanelParts;
 /// <summary>Lays out the main menu over the demo fight: the title, the play buttons on the left, icons top right, the exit dialog.</summary>
 public static class MenuBuilder
 {
+    // The counter's width and the gaps on both sides of it.
+    private const float CoinCounterWidth = 220f + 16f;
+
     /// <summary>Fills the menu panel and hands the eight slide-in tweens to the director, in its order; the crown opens <paramref name="ranking"/>.</summary>
     public static void Build(MenuUI menu, Game game, GameLanguguage language, Leaderboard? ranking = null)
     {
@@ -112,7 +115,9 @@ public static class MenuBuilder
     private static Button CornerIcon(SceneObject root, string name, string sprite, int fromRight)
     {
         Button button = IconButton(root, name, sprite, 76f);
-        Place(button, new Vector2(1f, 0f), new Vector2(-30f - fromRight * 92f, 30f), button.Size);
+        // The coin counter sits between the exit button and the others.
+        float counter = fromRight > 0 ? CoinCounterWidth : 0f;
+        Place(button, new Vector2(1f, 0f), new Vector2(-30f - fromRight * 92f - counter, 30f), button.Size);
         return button;
     }
 
