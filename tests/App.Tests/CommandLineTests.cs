@@ -1,5 +1,6 @@
 namespace Scuffle.App.Tests;
 
+[Collection(InProcessGame.Name)]
 public class CommandLineTests
 {
     [Fact]

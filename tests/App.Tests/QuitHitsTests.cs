@@ -5,6 +5,7 @@ using Scuffle.Platform.Hosting;
 namespace Scuffle.App.Tests;
 
 /// <summary>The analytics hits sent at quit leave before the app closes HTTP.</summary>
+[Collection(InProcessGame.Name)]
 public sealed class QuitHitsTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "scuffle-quit-" + Guid.NewGuid().ToString("N"));
