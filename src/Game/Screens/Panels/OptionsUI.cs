@@ -1,3 +1,4 @@
+using Scuffle.Game.Screens.Ranking;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Platform.Widgets;
 
@@ -23,6 +24,9 @@ public sealed class OptionsUI : GameUI
     /// <summary>The languages' names, in the order of the language index and of the text packs.</summary>
     public string[] allLanguages = [];
 
+    /// <summary>The ranking list the crown opens.</summary>
+    public Leaderboard? leaderboard;
+
     /// <summary>The panel's opening pop.</summary>
     public ScaleTween? tweener;
 
@@ -34,6 +38,8 @@ public sealed class OptionsUI : GameUI
     }
 
     public void ClickHide() => Hide();
+
+    public void Showleaderboard() => leaderboard?.Show();
 
     public void SoundButton()
     {

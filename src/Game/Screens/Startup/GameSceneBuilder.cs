@@ -127,12 +127,12 @@ public static class GameSceneBuilder
         menu.shopCoin = coins;
         menu.shopItem = shop;
         menu.achievements = DailyMissionBuilder.Build(menu.Owner, missions, language);
-        menu.options = OptionsBuilder.Build(menu.Owner, language);
         DailyRewardUI reward = DailyRewardBuilder.Build(menu.Owner, language);
         ShopBuilder.BuildCoins(coins);
         ShopBuilder.Build(shop, language);
         FirestSetName nameDialog = OnlineBuilder.BuildNameDialog(ui, language);
         Leaderboard ranking = RankingBuilder.Build(ui, language, nameDialog);
+        menu.options = OptionsBuilder.Build(menu.Owner, language, ranking);
         MenuBuilder.Build(menu, game, language, ranking);
         AdventureBuilder.Build(adventure, storage.adventures, language);
         MenuBuilder.BuildDemo(demo, menu, game, game.mapPrefabs[0], game.playerPrefab, PlayerColors);

@@ -2,19 +2,20 @@ namespace Scuffle.Game.Screens.Startup;
 
 using System.Numerics;
 using Scuffle.Game.Screens.Panels;
+using Scuffle.Game.Screens.Ranking;
 using Scuffle.Game.Screens.Text;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Widgets;
 using static PanelParts;
 
-/// <summary>Lays out the options over the menu: a card with the sound and music switches, the language chooser and a close cross.</summary>
+/// <summary>Lays out the options over the menu: a card with the sound and music switches, the ranking, the language chooser and a close cross.</summary>
 public static class OptionsBuilder
 {
     /// <summary>
     /// Builds the panel under <paramref name="menu"/>. Its holder stays active so that the panel reads the stored
     /// options once at the first frame; the shade under it is what shows and hides.
     /// </summary>
-    public static OptionsUI Build(SceneObject menu, GameLanguguage language)
+    public static OptionsUI Build(SceneObject menu, GameLanguguage language, Leaderboard? ranking = null)
     {
         Widget holder = Add<Widget>(menu, "Options");
         holder.StretchToParent();
@@ -25,6 +26,7 @@ public static class OptionsBuilder
         shade.StretchToParent();
         options.ShowPanel = shade.Owner;
         options.allLanguages = language.languageNames;
+        options.leaderboard = ranking;
         language.options = options;
 
         (Sprite card, Label title) = Card(shade.Owner, "Card", new Vector2(640f, 400f));
@@ -34,12 +36,16 @@ public static class OptionsBuilder
         close.Clicked += options.ClickHide;
 
         Button sound = IconButton(card.Owner, "Sound", OptionsUI.SoundOnSprite, 110f);
-        Place(sound, new Vector2(0.5f, 0f), new Vector2(-90f, 70f), sound.Size, new Vector2(0.5f, 0f));
+        Place(sound, new Vector2(0.5f, 0f), new Vector2(-150f, 70f), sound.Size, new Vector2(0.5f, 0f));
         sound.Clicked += options.SoundButton;
         Button music = IconButton(card.Owner, "Music", OptionsUI.MusicOnSprite, 110f);
-        Place(music, new Vector2(0.5f, 0f), new Vector2(90f, 70f), music.Size, new Vector2(0.5f, 0f));
+        Place(music, new Vector2(0.5f, 0f), new Vector2(0f, 70f), music.Size, new Vector2(0.5f, 0f));
         music.Clicked += options.MusicButton;
         (options.sprSound, options.sprMusic) = (sound, music);
+        Button leaderboard = IconButton(card.Owner, "Crown", "crown", 110f);
+        Place(leaderboard, new Vector2(0.5f, 0f), new Vector2(150f, 70f), leaderboard.Size, new Vector2(0.5f, 0f));
+        leaderboard.Clicked += options.Showleaderboard;
+        leaderboard.Owner.SetActive(ranking is not null);
 
         Sprite row = Add<Sprite>(card.Owner, "LanguageRow");
         row.SpriteName = "panel_dark";
@@ -54,7 +60,6 @@ public static class OptionsBuilder
         Place(name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 90f));
         options.lbLanguage = name;
 
-        // TODO: the ranking work's list opens from here (Showleaderboard); the options offer no ranking button until then.
         options.tweener = Pop(card);
         shade.Owner.SetActive(false);
         return options;

@@ -1,6 +1,7 @@
 namespace Scuffle.Game.Tests.Screens.Panels;
 
 using Scuffle.Game.Screens.Panels;
+using Scuffle.Game.Screens.Ranking;
 using Scuffle.Game.Screens.Storage;
 using Scuffle.Game.Screens.Text;
 using Scuffle.Game.Tests.Match.Round;
@@ -23,6 +24,19 @@ public sealed class OptionsTests
         round.Click(round.Find<Button>("Options/Close"));
         Assert.False(options.IsShown);
         Assert.True(round.Game.visualEffect.CanPlaySound());
+    }
+
+    [Fact]
+    public void The_crown_opens_the_ranking_list_over_the_options()
+    {
+        using var round = new RoundFixture();
+        Settings.SetString(FirestSetName.NAME_KEY, "Ana");
+        OptionsUI options = Open(round);
+
+        round.Click(round.Find<Button>("Options/Crown"));
+
+        Assert.True(options.leaderboard!.IsShown);
+        Assert.True(options.IsShown, "closing the list comes back to the options");
     }
 
     [Theory]
