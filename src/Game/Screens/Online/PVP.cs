@@ -124,7 +124,7 @@ public sealed class PVP : Component
             yield break;
         }
 
-        SetText(ingame.playerText1, "You");
+        SetText(ingame.playerText1, ingame.game?.language?.Text("youhere") is { Length: > 0 } you ? you : "You");
         SetText(ingame.playerText2, playerText2?.Text ?? string.Empty);
         SetText(ingame.playerText3, playerText3?.Text ?? string.Empty);
         SetText(ingame.playerText4, playerText4?.Text ?? string.Empty);

@@ -240,9 +240,11 @@ public sealed class IngameUI : GameUI
         bool endless = game.playingMode == Game.GameplayMode.ENDLESS;
         if (!endless)
         {
-            SetText(playerText2, "Enemy 1");
-            SetText(playerText3, "Enemy 2");
-            SetText(playerText4, "Enemy 3");
+            // The round's names are the fighter cards' labels, so they follow the chosen language ("Enemy 1" in English).
+            string enemy = game.language?.Text("enemyhere") is { Length: > 0 } word ? word : "Enemy";
+            SetText(playerText2, enemy + " 1");
+            SetText(playerText3, enemy + " 2");
+            SetText(playerText4, enemy + " 3");
         }
 
         Report(endless ? "Online" : "Adventure");

@@ -114,6 +114,20 @@ public sealed class OpponentSearchTests : IDisposable
     }
 
     [Fact]
+    public void An_adventure_starts_without_a_search_and_names_its_enemies_in_the_chosen_language()
+    {
+        Scuffle.Game.Screens.Storage.PersistenData.Language = 1;
+        Game.LoadGameplay(Game.GameplayMode.ADVENTURE, 0, 0);
+        _online.Round.Host.RunFrames(2);
+        _online.Round.Click(_online.Round.Find<Button>("HowToPlay/Continue"));
+
+        Assert.Equal("Inplay", Hud.Showing);
+        Assert.False(Hud.searchingPanel!.ActiveSelf);
+        Assert.False(Hud.firestSetName!.IsShown, "an adventure needs no name");
+        Assert.Equal(["Vous", "Ennemi 1", "Ennemi 2", "Ennemi 3"], Hud.lbName.Select(l => l.Text));
+    }
+
+    [Fact]
     public void Names_are_a_given_name_and_a_family_name_from_the_tables_never_their_last_two_entries()
     {
         var random = new Platform.Mathematics.GameRandom(3);

@@ -20,7 +20,8 @@ public class RankingListTests
               { "score": 70, "name": "", "flag": "{{flags}}/b.png" },
               { "score": -30, "flag": "{{flags}}/a.png" },
               { "score": 12.7, "name": "Zoë", "flag": "{{flags}}/missing.png" },
-              { "name": "Late", "flag": "" }
+              { "name": "Late", "flag": "" },
+              { "score": -2147483648, "name": "Min" }
             ]
             """));
         Settings.SetString(FirestSetName.NAME_KEY, "Kit");
@@ -29,14 +30,14 @@ public class RankingListTests
         Leaderboard board = Board(online);
         Assert.True(board.IsShown);
         Assert.Equal(Leaderboard.LoadingText, board.loading!.Text);
-        Assert.True(online.RunUntilAnswered(() => Rows(board).Count == 5 && !board.loading.Owner.ActiveSelf));
+        Assert.True(online.RunUntilAnswered(() => Rows(board).Count == 6 && !board.loading.Owner.ActiveSelf));
 
         List<RankingItem> rows = Rows(board);
-        Assert.Equal(["[ff0000]Ace[-]", "?", "?", "Zoë", "Late"], rows.Select(r => r.name!.Text));
+        Assert.Equal(["[ff0000]Ace[-]", "?", "?", "Zoë", "Late", "Min"], rows.Select(r => r.name!.Text));
         Assert.All(rows, r => Assert.False(r.name!.SupportsMarkup));
-        Assert.Equal(["90", "70", "30", "12", "0"], rows.Select(r => r.score!.Text));
-        Assert.Equal(["top1", "top2", "top3", "notop", "notop"], rows.Select(r => r.top!.SpriteName));
-        Assert.Equal(["", "", "", "4", "5"], rows.Select(r => r.topLabel!.Text));
+        Assert.Equal(["90", "70", "30", "12", "0", "2147483648"], rows.Select(r => r.score!.Text));
+        Assert.Equal(["top1", "top2", "top3", "notop", "notop", "notop"], rows.Select(r => r.top!.SpriteName));
+        Assert.Equal(["", "", "", "4", "5", "6"], rows.Select(r => r.topLabel!.Text));
         Assert.True(online.RunUntilAnswered(() => rows[0].flag!.PictureHandle != 0 && rows[1].flag!.PictureHandle != 0 && rows[2].flag!.PictureHandle != 0));
         Assert.True(online.RunUntilAnswered(() => online.Http.PendingCount == 0));
         Assert.Equal(0, rows[3].flag!.PictureHandle);
@@ -45,7 +46,7 @@ public class RankingListTests
 
         board.Hide();
         OpenRanking(online);
-        Assert.True(online.RunUntilAnswered(() => Rows(board).Count == 5 && !board.loading.Owner.ActiveSelf));
+        Assert.True(online.RunUntilAnswered(() => Rows(board).Count == 6 && !board.loading.Owner.ActiveSelf));
         Assert.All(Rows(board).Take(3), r => Assert.NotEqual(0, r.flag!.PictureHandle));
         online.Round.Host.RunFrames(5);
         Assert.Equal(2, FlagRequests(online, "a.png"));
