@@ -192,13 +192,14 @@ public class ComputerDecisionTests
         Assert.Equal(new HashSet<CharacterInformation?> { f.Fighters[1], f.Fighters[3] }, picks);
     }
 
-    // Damage from slots 0 (the fighter itself), 1, 2 and 3; the target beforehand is slot 3.
+    // Damage from slots 0 (the fighter itself), 1, 2 and 3; the target beforehand is slot 3; -1: no target, for a
+    // random pick in the next frame.
     [Theory]
     [InlineData(0f, 10f, 30f, 20f, 2)]
     [InlineData(0f, 30f, 30f, 0f, 1)]
     [InlineData(90f, 0f, 5f, 0f, 2)]
-    [InlineData(90f, 0f, 0f, 0f, 3)]
-    [InlineData(0f, 0f, 0f, 0f, 3)]
+    [InlineData(90f, 0f, 0f, 0f, -1)]
+    [InlineData(0f, 0f, 0f, 0f, -1)]
     public void The_damage_check_turns_on_who_hurt_most_and_starts_the_tally_afresh(
         float self, float one, float two, float three, int target)
     {
@@ -213,7 +214,7 @@ public class ComputerDecisionTests
 
         ai.GetMostDamageEnemy();
 
-        Assert.Same(f.Fighters[target], ai.targetEnemy);
+        Assert.Same(target < 0 ? null : f.Fighters[target], ai.targetEnemy);
         Assert.All(ai.damageInfos.Skip(1), r => Assert.Equal(0f, r.totalDamage));
     }
 
