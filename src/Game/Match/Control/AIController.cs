@@ -33,7 +33,7 @@ public sealed class AIController : Component, IFrameUpdate
     /// A gun chase that has not brought the fighter this much nearer for <see cref="GunChaseGiveUpSeconds"/> is given up:
     /// the straight run to a gun on a shelf overhead ends under the shelf, jumping into it for the rest of the wave.
     /// </summary>
-    public const float GunChaseProgress = 0.25f;
+    public const float GunChaseProgress = 0.5f;
 
     public const float GunChaseGiveUpSeconds = 3f;
 

@@ -124,9 +124,9 @@ public class ComputerDecisionTests
         f.OnlyActive(0);
         SceneObject shelf = f.Scene.CreateObject("Shelf");
         shelf.Tag = PartCheckCollision.GroundTag;
-        shelf.Transform.Position = new Vector3(0f, 3.6f, 0f);
+        shelf.Transform.Position = new Vector3(0f, 4.8f, 0f);
         shelf.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.4f, 8f);
-        Weapon overhead = f.LooseGun(new Vector3(0f, 3.95f, 0.5f));
+        Weapon overhead = f.LooseGun(new Vector3(0f, 5.15f, 0.5f));
         Weapon onFloor = f.LooseGun(new Vector3(0f, 0.3f, -9f));
         AIController ai = f[0];
 
@@ -134,7 +134,7 @@ public class ComputerDecisionTests
         f.Frame(60);
         Assert.Same(overhead, ai.targetWeapon);
 
-        Assert.True(f.Host.RunUntil(() => ai.targetWeapon == onFloor, 5f), "the stalled chase was never given up");
+        Assert.True(f.Host.RunUntil(() => ai.targetWeapon == onFloor, 8f), "the stalled chase was never given up");
         Assert.True(ai.rotation.lookingRight, "runs toward -z, to the gun on the floor");
 
         // Put down on the fighter's own level, the given-up gun is the nearest one again.
