@@ -38,8 +38,6 @@ public static class MenuBuilder
 
         Button settings = CornerIcon(root, "Settings", "settings", 2);
         Button rankingButton = CornerIcon(root, "Leaderboard", "crown", 1);
-        // Left of the coin counter, which sits beside the exit button.
-        rankingButton.Offset = new Vector2(-348f, 30f);
         // The coin counter is not the menu's: it stays up over the shop and the results, and slides in with the menu.
         Widget coins = menu.shopCoin?.coinTopRight?.GetComponent<Widget>()
             ?? Place(Add<Widget>(root, "Coins"), new Vector2(1f, 0f), new Vector2(-300f, 30f), new Vector2(220f, 64f));
