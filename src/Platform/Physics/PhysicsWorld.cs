@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<ColliderState> _statics = new();
     private readonly List<ColliderState> _colliders = new();
+    private readonly List<ColliderState> _unhosted = new();
     private readonly List<JointState> _joints = new();
     private readonly List<ConstantForce> _constantForces = new();
     private readonly Dictionary<ulong, ColliderState> _shapes = new();
@@ -117,6 +118,7 @@ public sealed class PhysicsWorld : IDisposable
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
+        HostWaitingColliders();
         float length = direction.Length();
         if (_native is null || !(length > 1e-8f) || !(maxDistance > 0f) || !VectorMath.IsFinite(origin))
         {
@@ -148,6 +150,7 @@ public sealed class PhysicsWorld : IDisposable
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         results.Clear();
+        HostWaitingColliders();
         float radiusSquared = radius * radius;
         foreach (ColliderState state in _colliders)
         {
@@ -170,6 +173,7 @@ public sealed class PhysicsWorld : IDisposable
         _statics.Clear();
         _colliders.Clear();
         _joints.Clear();
+        _unhosted.Clear();
         _constantForces.Clear();
         _shapes.Clear();
         _ignoredPairs.Clear();
@@ -218,6 +222,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private void StepWorld(float dt)
     {
+        HostWaitingColliders();
         if (_native is not { } native)
         {
             // Nothing to simulate and no contacts, but the steps still count for what waits on dispatches.
@@ -294,6 +299,13 @@ public sealed class PhysicsWorld : IDisposable
 
         body.MassChanged();
         RemoveStatics(component.Owner);
+        for (int i = _unhosted.Count - 1; i >= 0; i--)
+        {
+            if (_unhosted[i].Host == body)
+            {
+                _unhosted.RemoveAt(i);
+            }
+        }
     }
 
     internal void RemoveBody(RigidBody component)
@@ -341,11 +353,39 @@ public sealed class PhysicsWorld : IDisposable
         collider.State = state;
         _colliders.Add(state);
         RigidBody? body = collider.Owner.GetComponent<RigidBody>();
+        if (body is { Native: null, IsActivatedNow: false, Enabled: true, IsDestroyed: false } && body.Owner.ActiveInHierarchy)
+        {
+            // Its body comes up later in the same activation pass and takes the shape: building it as scenery first
+            // made and dropped a static body and a shape for every spawned body.
+            _unhosted.Add(state);
+            return;
+        }
+
         state.AttachTo(body?.Native);
         if (state.Host is null)
         {
             _statics.Add(state);
         }
+    }
+
+    /// <summary>Colliders whose body was due to come up but did not (disabled or destroyed first) become scenery now.</summary>
+    private void HostWaitingColliders()
+    {
+        if (_unhosted.Count == 0)
+        {
+            return;
+        }
+
+        foreach (ColliderState state in _unhosted)
+        {
+            if (state.Collider.State == state && state.Host is null && state.StaticNative is null)
+            {
+                state.AttachTo(null);
+                _statics.Add(state);
+            }
+        }
+
+        _unhosted.Clear();
     }
 
     internal void RemoveCollider(Collider collider)
@@ -359,6 +399,7 @@ public sealed class PhysicsWorld : IDisposable
         state.Detach();
         _statics.Remove(state);
         _colliders.Remove(state);
+        _unhosted.Remove(state);
         collider.State = null;
     }
 

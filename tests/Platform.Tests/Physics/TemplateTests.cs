@@ -62,4 +62,41 @@ public sealed class TemplateTests
         Assert.Equal(1, f.Physics.BodyCount);
         Assert.InRange(ball.Position.Y, 0.45f, 0.55f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASpawnedColliderBecomesItsBodysShapeOrSceneryWhenTheBodyIsSwitchedOffBeforeItComesUp(bool bodyOff)
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var crate = new SceneObject("Crate");
+        crate.AddComponent<BoxCollider>().Size = Vector3.One;
+        crate.AddComponent<SwitchOffBody>().Off = bodyOff;
+        crate.AddComponent<RigidBody>();
+        SceneObject clone = f.Scene.Spawn(crate, new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        RigidBody ball = f.Sphere(new Vector3(0f, 6f, 0f), 0.3f);
+
+        Assert.True(f.Physics.Raycast(new Vector3(0f, 3f, -5f), Vector3.UnitZ, 10f, LayerMask.DefaultRaycast, out RaycastHit hit));
+        Assert.Same(clone.GetComponent<BoxCollider>(), hit.Collider);
+        f.Steps(120);
+
+        // A body falls to the floor with the ball on it; switched off, the collider stays in the air as scenery under it.
+        float crateY = clone.Transform.Position.Y;
+        Assert.Equal(bodyOff ? 3f : 0.5f, crateY, 1);
+        Assert.Equal(crateY + 0.8f, ball.Position.Y, 1);
+    }
+
+    private sealed class SwitchOffBody : Component
+    {
+        public bool Off;
+
+        protected override void OnActivated()
+        {
+            if (Off)
+            {
+                GetComponent<RigidBody>()!.Enabled = false;
+            }
+        }
+    }
 }
