@@ -49,6 +49,8 @@ internal static class WorldArt
             p.Fill(p.Rect(0, 6, 100, 26, 13), ArtColors.Gold);
             p.Fill(p.Rect(40, 11, 56, 14, 7), ColorF.White);
         });
+        yield return new SpriteDefinition("laser_turret", 64, 40, r => LaserHousing(new ArtPen(r), ArtColors.Red, turret: true));
+        yield return new SpriteDefinition("laser_emitter", 48, 32, r => LaserHousing(new ArtPen(r), ArtColors.Green, turret: false));
         yield return new SpriteDefinition(Missing, 64, 64, r =>
         {
             for (int y = 0; y < 4; y++)
@@ -60,6 +62,23 @@ internal static class WorldArt
                 }
             }
         });
+    }
+
+    // Mounted on the left, the muzzle at the right edge: the fixture turns so its right points along the beam.
+    private static void LaserHousing(ArtPen p, ColorF lens, bool turret)
+    {
+        float h = p.DesignHeight;
+        p.InkWidth = 3f;
+        p.Outlined(p.Rect(2, 4, 18, h - 8, 4), ArtColors.DarkGrey);
+        p.Outlined(p.Rect(14, h * 0.2f, turret ? 62 : 70, h * 0.6f, h * 0.2f), p.Shade(ArtColors.Metal, h * 0.2f, h * 0.8f, 0.3f, 0.2f));
+        if (turret)
+        {
+            p.Outlined(p.Rect(72, h * 0.34f, 20, h * 0.32f, 3), ArtColors.DarkGrey);
+            p.Fill(p.Rect(26, h * 0.3f, 30, h * 0.08f, 2), new ColorF(1f, 0.75f, 0.2f));
+        }
+
+        p.Outlined(p.Circle(turret ? 91 : 84, h * 0.5f, h * (turret ? 0.15f : 0.2f)), lens);
+        p.Fill(p.Circle(turret ? 89 : 81, h * 0.44f, h * 0.06f), new ColorF(1f, 1f, 1f, 0.7f));
     }
 
     private static void Crate(ArtPen p, ColorF color, bool bomb)

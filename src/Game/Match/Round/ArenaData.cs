@@ -1,4 +1,5 @@
 using Scuffle.Game.Assets;
+using Scuffle.Game.Match.Weapons;
 
 namespace Scuffle.Game.Match.Round;
 
@@ -52,6 +53,12 @@ public sealed record ArenaData
     public required IReadOnlyList<ArenaBlockData> KillZones { get; init; }
 
     public required IReadOnlyList<ArenaBlockData> Scenery { get; init; }
+
+    /// <summary>Beams that only draw.</summary>
+    public IReadOnlyList<ArenaLaserData> Lasers { get; init; } = [];
+
+    /// <summary>Beams that burn the fighters they touch.</summary>
+    public IReadOnlyList<ArenaLaserData> LaserTurrets { get; init; } = [];
 
     public IEnumerable<ArenaBlockData> Solids => Platforms.Concat(Walls);
 
@@ -174,6 +181,9 @@ public sealed record ArenaData
             }
         }
 
+        CheckLasers("lasers", Lasers, LaserTemplates.LaserMuzzle, burns: false, Fail);
+        CheckLasers("laserTurrets", LaserTurrets, LaserTemplates.TurretMuzzle, burns: true, Fail);
+
         if (DropPoints.Count == 0)
         {
             Fail("dropPoints", "needs at least one");
@@ -208,6 +218,95 @@ public sealed record ArenaData
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Where a beam leaves its fixture, how far it runs before the first solid (by the solids' bounding boxes) and its
+    /// unit direction on the plane.
+    /// </summary>
+    public (float Z, float Y, float DirZ, float DirY, float Reach) BeamOf(ArenaLaserData laser, float muzzle)
+    {
+        float a = laser.Angle * MathF.PI / 180f;
+        float dz = -MathF.Cos(a), dy = MathF.Sin(a);
+        float z = laser.Z + dz * muzzle, y = laser.Y + dy * muzzle;
+        float reach = laser.Length;
+        foreach (ArenaBlockData block in Solids)
+        {
+            (float hz, float hy) = block.Bounds();
+            if (EnterDistance(z, y, dz, dy, block.Z - hz, block.Z + hz, block.Y - hy, block.Y + hy, reach) is { } d)
+            {
+                reach = d;
+            }
+        }
+
+        return (z, y, dz, dy, reach);
+    }
+
+    /// <summary>How far along the ray from (z, y) it enters the box, when it does within <paramref name="reach"/>.</summary>
+    private static float? EnterDistance(float z, float y, float dz, float dy, float minZ, float maxZ, float minY, float maxY, float reach)
+    {
+        float enter = 0f, leave = reach;
+        foreach ((float o, float d, float min, float max) in ((float, float, float, float)[])[(z, dz, minZ, maxZ), (y, dy, minY, maxY)])
+        {
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (o < min || o > max)
+                {
+                    return null;
+                }
+
+                continue;
+            }
+
+            float t0 = (min - o) / d, t1 = (max - o) / d;
+            enter = MathF.Max(enter, MathF.Min(t0, t1));
+            leave = MathF.Min(leave, MathF.Max(t0, t1));
+        }
+
+        return enter <= leave ? enter : null;
+    }
+
+    private void CheckLasers(string list, IReadOnlyList<ArenaLaserData> lasers, float muzzle, bool burns, Action<string, string> fail)
+    {
+        for (int i = 0; i < lasers.Count; i++)
+        {
+            ArenaLaserData laser = lasers[i];
+            if (string.IsNullOrWhiteSpace(laser.Name))
+            {
+                fail($"{list}[{i}].name", "is empty");
+            }
+
+            if (!float.IsFinite(laser.Z) || !float.IsFinite(laser.Y) || !float.IsFinite(laser.Angle))
+            {
+                fail($"{list}[{i}]", "z, y and angle must be numbers");
+            }
+
+            if (!(laser.Length > 0f) || !float.IsFinite(laser.Length))
+            {
+                fail($"{list}[{i}].length", "must be above 0");
+            }
+
+            // A ray that starts inside a collider passes through it: the beam would shine through the wall.
+            (float z, float y, float dz, float dy, float reach) = BeamOf(laser, muzzle);
+            if (Solids.Any(b => b.Contains(z, y)))
+            {
+                fail($"{list}[{i}]", "its emitter lies inside a platform or wall");
+            }
+
+            if (!burns)
+            {
+                continue;
+            }
+
+            for (int s = 0; s < SpawnPoints.Count; s++)
+            {
+                ArenaPointData p = SpawnPoints[s];
+                if (EnterDistance(z, y, dz, dy, p.Z - SpawnRoomHalfWidth, p.Z + SpawnRoomHalfWidth, p.Y - SpawnRoomBelow, p.Y + SpawnRoomAbove, reach) is not null)
+                {
+                    fail($"{list}[{i}]", $"its beam crosses spawnPoints[{s}]: a fighter would burn from the start");
+                }
+            }
+        }
     }
 
     private static IEnumerable<(ArenaBlockData Block, int Index, string List)> Named(IReadOnlyList<ArenaBlockData> blocks, string list) =>

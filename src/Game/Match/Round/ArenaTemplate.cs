@@ -9,7 +9,7 @@ using Scuffle.Platform.Rendering;
 
 namespace Scuffle.Game.Match.Round;
 
-/// <summary>Builds the dormant template of an arena from its asset: solids, kill zones, scenery, spawn and drop points.</summary>
+/// <summary>Builds the dormant template of an arena from its asset: solids, kill zones, scenery, lasers, spawn and drop points.</summary>
 public static class ArenaTemplate
 {
     /// <summary>The tag the fighters' contact sensors stand on.</summary>
@@ -73,6 +73,17 @@ public static class ArenaTemplate
             }
 
             Paint(prop, bomb ? "bomb_crate" : block.Kinematic ? "block" : "crate", block, block.Kinematic ? PlatformColor : ColorF.White);
+        }
+
+        SceneObject lasers = root.AddChild(new SceneObject("Lasers"));
+        foreach (ArenaLaserData laser in data.Lasers)
+        {
+            LaserTemplates.AddLaser(lasers, laser);
+        }
+
+        foreach (ArenaLaserData turret in data.LaserTurrets)
+        {
+            LaserTemplates.AddTurret(lasers, turret);
         }
 
         map.spawnPosition = AddPoints(root, "SpawnPoints", "Spawn", data.SpawnPoints);

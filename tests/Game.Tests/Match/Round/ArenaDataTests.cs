@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Scuffle.Game.Assets;
 using Scuffle.Game.Match.Round;
+using Scuffle.Game.Match.Weapons;
 
 namespace Scuffle.Game.Tests.Match.Round;
 
@@ -23,6 +24,9 @@ public sealed class ArenaDataTests
         { "bottom zone off to one side", a => a["killZones"]![3]!["z"] = 12, "killZones" },
         { "side zone ending above the floor", a => a["killZones"]![0]!["height"] = 4, "killZones" },
         { "floor running into the side zone", a => a["platforms"]![0]!["width"] = 19, "platforms[0]" },
+        { "turret emitter in the floor", a => a["laserTurrets"] = new JsonArray(Laser("Buried", 7, -0.5f, 90, 3)), "laserTurrets[0]" },
+        { "turret burning a spawn point", a => a["laserTurrets"] = new JsonArray(Laser("Drill", 9, 4, -90, 5)), "laserTurrets[0]" },
+        { "laser of no length", a => a["lasers"] = new JsonArray(Laser("Stub", 0, 3, 0, 0)), "lasers[0].length" },
     };
 
     [Theory]
@@ -56,6 +60,18 @@ public sealed class ArenaDataTests
         Assert.Contains("\"Shelf\"", e.Message, StringComparison.Ordinal);
     }
 
+    // Across the gap toward the first fighter's spawn: the post in between takes the beam.
+    [Fact]
+    public void A_turret_whose_beam_a_solid_stops_short_of_a_spawn_point_loads()
+    {
+        var json = JsonNode.Parse(File.ReadAllText(AssetFolder.PathOf("arenas/arena_01.json")))!.AsObject();
+        json["laserTurrets"] = new JsonArray(Laser("AtThePost", 0, 1, 180, 20));
+
+        ArenaData arena = JsonAsset.Parse<ArenaData>(json.ToJsonString(), "arenas/arena_01.json");
+        arena.Validate("arenas/arena_01.json");
+        Assert.Equal(2f - LaserTemplates.TurretMuzzle, arena.BeamOf(arena.LaserTurrets[0], LaserTemplates.TurretMuzzle).Reach, 3);
+    }
+
     [Fact]
     public void Two_arenas_with_one_id_fail_naming_both_files()
     {
@@ -76,6 +92,9 @@ public sealed class ArenaDataTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static JsonObject Laser(string name, float z, float y, float angle, float length) =>
+        new() { ["name"] = name, ["z"] = z, ["y"] = y, ["angle"] = angle, ["length"] = length };
 
     private static JsonObject Block(string name, float z, float y, float width, float height) =>
         new() { ["name"] = name, ["z"] = z, ["y"] = y, ["width"] = width, ["height"] = height };
