@@ -4,9 +4,4 @@ namespace Scuffle.Platform.Core;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotClonedAttribute : Attribute
 {
-    /// <summary>
-    /// A clone brought back for reuse (<see cref="SceneObject.ReuseClones"/>) keeps its own value of the field instead
-    /// of the default: for a scratch buffer that the component only ever reads within a count it resets itself.
-    /// </summary>
-    public bool KeepOnReuse { get; init; }
 }

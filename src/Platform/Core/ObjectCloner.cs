@@ -177,8 +177,7 @@ internal static class ObjectCloner
     }
 
     // For a revived component, generated once per type, since reflection would box every value: copies the template's
-    // value-typed fields below Component and clears what a clone starts without (not-cloned fields, event
-    // subscribers), keeping not-cloned fields marked to be kept on reuse.
+    // value-typed fields below Component and clears what a clone starts without (not-cloned fields, event subscribers).
     private static Action<object, object> ResetterOf(Type type) => Resetters.GetOrAdd(type, static t =>
     {
         var method = new DynamicMethod("Revive_" + t.Name, null, [typeof(object), typeof(object)], typeof(ObjectCloner).Module, skipVisibility: true);
@@ -188,13 +187,7 @@ internal static class ObjectCloner
             foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 Type fieldType = field.FieldType;
-                NotClonedAttribute? notCloned = field.GetCustomAttribute<NotClonedAttribute>();
-                if (notCloned is { KeepOnReuse: true })
-                {
-                    continue;
-                }
-
-                if (notCloned is not null || typeof(Delegate).IsAssignableFrom(fieldType))
+                if (field.IsDefined(typeof(NotClonedAttribute)) || typeof(Delegate).IsAssignableFrom(fieldType))
                 {
                     il.Emit(OpCodes.Ldarg_1);
                     il.Emit(OpCodes.Castclass, t);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Mathematics;
@@ -16,15 +17,24 @@ public sealed class ParticleSystem : Renderer
     // Long gaps are simulated in steps no longer than this, so gravity arcs look the same at any frame rate.
     private const float MaxStep = 1f / 30f;
 
-    // Read only below _count, so a reused clone keeps its buffer and bursts without growing one again.
-    [NotCloned(KeepOnReuse = true)]
+    // Scratch kept per main thread (tests run scenes side by side): a destroyed system's buffer and random source
+    // serve the next one, since effects come and go with every shot, hit and respawn.
+    private const int MaxSpares = 64;
+
+    [ThreadStatic]
+    private static List<Particle[]>? _spareBuffers;
+
+    [ThreadStatic]
+    private static Stack<GameRandom>? _spareRandoms;
+
+    // Read only below _count.
+    [NotCloned]
     private Particle[]? _particles;
 
     [NotCloned]
     private int _count;
 
-    // Reseeded at creation, so a reused clone keeps its own.
-    [NotCloned(KeepOnReuse = true)]
+    [NotCloned]
     private GameRandom? _random;
 
     [NotCloned]
@@ -167,15 +177,34 @@ public sealed class ParticleSystem : Renderer
 
     protected override void OnCreated()
     {
-        int seed = AutoRandomSeed ? Scene.Random.Range(int.MinValue, int.MaxValue) : RandomSeed;
-        if (_random is null)
+        _random = TakeRandom(AutoRandomSeed ? Scene.Random.Range(int.MinValue, int.MaxValue) : RandomSeed);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_particles is not null)
         {
-            _random = new GameRandom(seed);
+            List<Particle[]> spares = _spareBuffers ??= new List<Particle[]>();
+            if (spares.Count < MaxSpares)
+            {
+                spares.Add(_particles);
+            }
+
+            _particles = null;
         }
-        else
+
+        if (_random is not null)
         {
-            _random.Reseed(seed);
+            Stack<GameRandom> spares = _spareRandoms ??= new Stack<GameRandom>();
+            if (spares.Count < MaxSpares)
+            {
+                spares.Push(_random);
+            }
+
+            _random = null;
         }
+
+        _count = 0;
     }
 
     protected override void OnActivated()
@@ -288,19 +317,15 @@ public sealed class ParticleSystem : Renderer
             return;
         }
 
-        _random ??= new GameRandom(RandomSeed);
-        // Grown as emission needs, up to the cap: a spawned effect bursts a few particles, not its whole allowance.
+        _random ??= TakeRandom(RandomSeed);
+        // Grown as emission needs, up to the cap: a spawned effect bursts a few particles, not its whole allowance. A
+        // spare buffer may be longer than the cap; the cap is the count's limit, not the buffer's.
         int cap = Math.Max(1, MaxParticles);
-        if (_particles is not null && _particles.Length > cap)
-        {
-            Array.Resize(ref _particles, cap);
-            _count = Math.Min(_count, cap);
-        }
-
+        _count = Math.Min(_count, cap);
         int needed = Math.Min(cap, _count + count);
         if (_particles is null || _particles.Length < needed)
         {
-            Array.Resize(ref _particles, Math.Min(cap, Math.Max(needed, (_particles?.Length ?? 0) * 2)));
+            Grow(Math.Min(cap, Math.Max(needed, (_particles?.Length ?? 0) * 2)));
         }
 
         Vector3 origin = Transform.Position;
@@ -334,6 +359,51 @@ public sealed class ParticleSystem : Renderer
                 Age = 0f,
             };
         }
+    }
+
+    private static GameRandom TakeRandom(int seed)
+    {
+        if (_spareRandoms is { Count: > 0 } spares)
+        {
+            GameRandom random = spares.Pop();
+            random.Reseed(seed);
+            return random;
+        }
+
+        return new GameRandom(seed);
+    }
+
+    /// <summary>Moves the living particles into a buffer of at least <paramref name="length"/>, a spare one where there is one.</summary>
+    [MemberNotNull(nameof(_particles))]
+    private void Grow(int length)
+    {
+        Particle[]? buffer = null;
+        if (_spareBuffers is { Count: > 0 } spares)
+        {
+            for (int i = 0; i < spares.Count; i++)
+            {
+                if (spares[i].Length >= length)
+                {
+                    buffer = spares[i];
+                    spares[i] = spares[^1];
+                    spares.RemoveAt(spares.Count - 1);
+                    break;
+                }
+            }
+        }
+
+        buffer ??= new Particle[length];
+        if (_particles is not null)
+        {
+            Array.Copy(_particles, buffer, _count);
+            List<Particle[]> returned = _spareBuffers ??= new List<Particle[]>();
+            if (returned.Count < MaxSpares)
+            {
+                returned.Add(_particles);
+            }
+        }
+
+        _particles = buffer;
     }
 
     private struct Particle

@@ -26,7 +26,6 @@ public sealed class CloneReuseTests
         first.Numbers[0] = 99;
         first.Limbs.Add(first);
         first.RuntimeOnly = "hit";
-        first.Buffer = new int[4];
         first.Changed += () => { };
         first.Owner.Layer = 5;
         first.Owner.Tag = "Spent";
@@ -50,7 +49,6 @@ public sealed class CloneReuseTests
         Assert.Equal(0, second.Subscribers);
         Assert.Same(ownNumbers, second.Numbers);
         Assert.Equal([1, 2, 3], second.Numbers);
-        Assert.Same(first.Buffer, second.Buffer);
         Assert.Single(second.Limbs);
         Assert.Same(outside, second.External);
         Assert.Equal(0, second.Owner.Layer);
@@ -205,9 +203,6 @@ public sealed class CloneReuseTests
 
         [NotCloned]
         public string? RuntimeOnly;
-
-        [NotCloned(KeepOnReuse = true)]
-        public int[]? Buffer;
 
         public event Action? Changed;
 

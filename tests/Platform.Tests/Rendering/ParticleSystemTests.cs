@@ -112,6 +112,41 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void An_effect_after_a_destroyed_one_bursts_the_same_particles_in_its_buffer_without_allocating()
+    {
+        Vector2[] Run(bool afterAnother, out long allocated)
+        {
+            using var host = new HeadlessHost(3);
+            host.Scene.Services.Set(new RenderList());
+            // Made in both runs, so both draw the same seeds; played, it leaves a buffer full of living particles
+            // when it goes, and the next effect must show none of them.
+            ParticleSystem before = Make(host, burst: 40, lifetime: 5f);
+            if (afterAnother)
+            {
+                before.Play();
+                host.RunFrames(2);
+            }
+
+            host.Scene.Destroy(before.Owner);
+            ParticleSystem p = Make(host, burst: 6, lifetime: 2f);
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            p.Play();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            host.RunSeconds(0.5f);
+            var surface = new RecordingSurface(new WorldView(Vector3.Zero, 10f, new Vector2(1280, 720)));
+            host.Scene.Services.Get<RenderList>().Draw(surface, e => throw e);
+            return surface.Sprites.Select(s => s.Center).ToArray();
+        }
+
+        Vector2[] alone = Run(afterAnother: false, out _);
+        Vector2[] after = Run(afterAnother: true, out long bytes);
+
+        Assert.Equal(6, alone.Length);
+        Assert.Equal(alone, after);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_cone_throws_particles_along_the_forward_axis()
     {
         using var host = new HeadlessHost();
