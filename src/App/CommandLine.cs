@@ -22,6 +22,9 @@ public sealed record CommandLine
 
     public string? Platform { get; init; }
 
+    /// <summary>Open the ad kit's test screen instead of the game.</summary>
+    public bool AdTest { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -34,6 +37,7 @@ public sealed record CommandLine
           --stats             print frame times
           --debug             switch on debug aids (keys H and O)
           --platform NAME     platform the game reports (default Android)
+          --ad-test           open the ad kit's test screen instead of the game
           --help              this text
         """;
 
@@ -55,6 +59,7 @@ public sealed record CommandLine
                 "--stats" => result with { Stats = true },
                 "--debug" => result with { Debug = true },
                 "--platform" => result with { Platform = Next() },
+                "--ad-test" => result with { AdTest = true },
                 "--help" or "-h" => result with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option {arg}"),
             };

@@ -1,4 +1,5 @@
 using AnalyticsSDK;
+using MobileAdsSDK;
 using Scuffle.Platform.AdNetworks;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
@@ -96,9 +97,16 @@ public static class Launcher
 
         using (host)
         {
-            Game.Match.Round.Game game = ComposeWindow(host, services, options);
             quit.Requested += host.RequestClose;
-            game.menuUI.ExitRequested += host.RequestClose;
+            if (options.AdTest)
+            {
+                ComposeAdTest(host, services).QuitRequested += host.RequestClose;
+            }
+            else
+            {
+                ComposeWindow(host, services, options).menuUI.ExitRequested += host.RequestClose;
+            }
+
             float? seconds = options.Seconds ?? (options.ScreenshotPath is null ? null : 2f);
             host.Run(seconds, options.ScreenshotPath, options.Stats);
             return options.ScreenshotPath is null || host.ScreenshotSaved ? 0 : 1;
@@ -110,6 +118,29 @@ public static class Launcher
     /// then stands in its menu; the caller runs the window.
     /// </summary>
     internal static Game.Match.Round.Game ComposeWindow(WindowHost host, PlatformServices services, CommandLine options)
+    {
+        AttachWindow(host, services);
+        var sounds = new SoundBank();
+        host.Scene.Services.Set(sounds);
+        if (host.Audio.HasDevice)
+        {
+            sounds.RenderAll();
+        }
+
+        Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
+        host.DrawBackdrop += canvas => GameStartup.DrawBackground(canvas, game);
+        return game;
+    }
+
+    /// <summary>Puts the ad kit's test screen into a window in place of the game; the caller runs the window.</summary>
+    internal static AdsTest ComposeAdTest(WindowHost host, PlatformServices services)
+    {
+        AttachWindow(host, services);
+        return AdTestStartup.Start(host.Scene);
+    }
+
+    // What the game and the ad test screen both need of a window: services, widgets and the ad overlay.
+    private static void AttachWindow(WindowHost host, PlatformServices services)
     {
         services.Attach(host.Scene, host.Loop);
         services.Links.Browser = LinkOpener.OpenInDesktopBrowser;
@@ -128,16 +159,6 @@ public static class Launcher
         WidgetSystem widgets = WidgetSystem.Install(host.Loop, host.Input);
         host.DrawUi += widgets.Draw;
         AdOverlayScreen.Install(host.Scene, AdNetworkRuntime.Current);
-        var sounds = new SoundBank();
-        host.Scene.Services.Set(sounds);
-        if (host.Audio.HasDevice)
-        {
-            sounds.RenderAll();
-        }
-
-        Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
-        host.DrawBackdrop += canvas => GameStartup.DrawBackground(canvas, game);
-        return game;
     }
 
     /// <summary>
@@ -157,7 +178,13 @@ public static class Launcher
     {
         using var host = new HeadlessHost(options.Seed);
         services.Attach(host.Scene, host.Loop);
-        Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
+        // Nobody presses the test screen's buttons here: the run only shows that the kit starts under it.
+        Game.Match.Round.Game? game = options.AdTest ? null : GameStartup.Start(host.Scene, options);
+        if (options.AdTest)
+        {
+            AdTestStartup.Start(host.Scene);
+        }
+
         float seconds = options.Seconds ?? 10f;
         Log.Info($"headless run of {seconds} s, seed {options.Seed}");
         int frames = (int)MathF.Round(seconds / host.FrameSeconds);
@@ -167,7 +194,7 @@ public static class Launcher
         }
 
         Quit(services);
-        Log.Info($"done after {host.Scene.Time.FrameCount} frames; {GameStartup.Describe(game)}");
+        Log.Info($"done after {host.Scene.Time.FrameCount} frames; {(game is null ? "ad test screen" : GameStartup.Describe(game))}");
         return 0;
     }
 }

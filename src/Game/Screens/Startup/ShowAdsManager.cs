@@ -17,8 +17,14 @@ public sealed class ShowAdsManager : Component
 
     public const string ConfigUrl = ServiceRoot + "/config";
 
-    /// <summary>The analytics service's property id for the game.</summary>
-    public const string TrackingId = "UA-184273605-1";
+    /// <summary>The analytics service's property id for the game (its view 5).</summary>
+    public const string TrackingId = "UA-184273605-5";
+
+    /// <summary>The same property's view 1, which the ad kit's test screen reports to.</summary>
+    public const string AdTestTrackingId = "UA-184273605-1";
+
+    /// <summary>The attribution service's developer key, handed to its start-up stub by the ad test screen.</summary>
+    public const string AttributionDevKey = "kQ7rT2vXm9LpW4sN8bY3hD";
 
     /// <summary>The push service's application id.</summary>
     public const string PushAppId = "5b1f0c3e-8a47-4d2e-9c61-2f7d3a9e4b10";
