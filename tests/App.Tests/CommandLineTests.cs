@@ -6,7 +6,7 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var options = CommandLine.Parse(new[] { "--headless", "--seconds", "2.5", "--seed", "7", "--data-dir", "/tmp/x", "--debug", "--platform", "Linux", "--stats", "--screenshot", "a.png" });
+        var options = CommandLine.Parse(new[] { "--headless", "--seconds", "2.5", "--seed", "7", "--data-dir", "/tmp/x", "--debug", "--platform", "Linux", "--stats", "--screenshot", "a.png", "--ad-test" });
 
         Assert.True(options.Headless);
         Assert.Equal(2.5f, options.Seconds);
@@ -16,6 +16,7 @@ public class CommandLineTests
         Assert.Equal("Linux", options.Platform);
         Assert.True(options.Stats);
         Assert.Equal("a.png", options.ScreenshotPath);
+        Assert.True(options.AdTest);
     }
 
     [Theory]
@@ -40,6 +41,27 @@ public class CommandLineTests
             Assert.Equal(0, Launcher.Run(new[] { "--headless", "--seconds", "0.5", "--seed", "1", "--data-dir", dir }));
             Assert.True(File.Exists(Path.Combine(dir, "scuffle.log")));
             Assert.True(File.Exists(Path.Combine(dir, "settings.json")), "the device id is stored at first launch");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_ad_test_screen_starts_the_kit_in_place_of_the_game_with_its_one_second_gap()
+    {
+        Scuffle.Platform.Diagnostics.Log.ConsoleEnabled = false;
+        string dir = Path.Combine(Path.GetTempPath(), "scuffle-app-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, Launcher.Run(new[] { "--headless", "--ad-test", "--seconds", "0.5", "--seed", "1", "--data-dir", dir }));
+            string log = File.ReadAllText(Path.Combine(dir, "scuffle.log"));
+            Assert.Contains("frames; ad test screen", log);
+            Assert.DoesNotContain(" at y ", log);
+            using var stored = Scuffle.Platform.Services.SettingsStore.Open(Path.Combine(dir, "settings.json"), readOnly: true);
+            Assert.Equal("1", stored.GetString("TIME_ADS"));
+            Assert.Equal("1", stored.GetString("PLAYED"));
         }
         finally
         {
