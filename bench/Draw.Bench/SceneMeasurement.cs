@@ -17,6 +17,7 @@ internal sealed class SceneMeasurement
     private int _collections;
     private int _maxParticles;
     private int _maxRenderers;
+    private FrameTiming _switch;
 
     private SceneMeasurement(DrawScene scene)
     {
@@ -25,9 +26,24 @@ internal sealed class SceneMeasurement
 
     public static SceneMeasurement Run(WindowHost host, DrawScene scene, float seconds, Action afterFrame)
     {
-        scene.Start?.Invoke();
+        // Inside a frame's input phase, as a button press would be: the switch's own work shows in that frame.
+        if (scene.Start is { } start)
+        {
+            void Once()
+            {
+                host.Loop.InputPhase -= Once;
+                start();
+            }
+
+            host.Loop.InputPhase += Once;
+        }
+
         var result = new SceneMeasurement(scene);
-        RunFor(host, scene.WarmUpSeconds, afterFrame, null);
+        // The first second after the switch holds its loading: a hitch the player sees, reported on its own.
+        var switching = new SceneMeasurement(scene);
+        RunFor(host, 1f, afterFrame, switching);
+        result._switch = switching._frames.MaxBy(f => f.Total);
+        RunFor(host, Math.Max(0f, scene.WarmUpSeconds - 1f), afterFrame, null);
         int gcBefore = GC.CollectionCount(0);
         RunFor(host, seconds, afterFrame, result);
         result._collections = GC.CollectionCount(0) - gcBefore;
@@ -42,7 +58,8 @@ internal sealed class SceneMeasurement
             Invariant($"  frame work: median {P(f => f.Total, 0.5):0.00} ms, p99 {P(f => f.Total, 0.99):0.00} ms, max {P(f => f.Total, 1):0.00} ms (goal: p99 under 8, max under 16)"),
             Invariant($"  median / p99: update {P(f => f.Update, 0.5):0.00} / {P(f => f.Update, 0.99):0.00} ms, draw {P(f => f.Draw, 0.5):0.00} / {P(f => f.Draw, 0.99):0.00} ms, present {P(f => f.Present, 0.5):0.00} / {P(f => f.Present, 0.99):0.00} ms"),
             SlowFrames(),
-            Invariant($"  {_bytes / Math.Max(1, _frames.Count)} bytes allocated per frame on the main thread, {_collections} gen-0 collections"));
+            Invariant($"  {_bytes / Math.Max(1, _frames.Count)} bytes allocated per frame on the main thread ({_frames.Sum(f => f.DrawBytes) / Math.Max(1, _frames.Count)} of them drawing), {_collections} gen-0 collections"),
+            Invariant($"  getting there: the slowest frame of the first second took {_switch.Total:0.00} ms (update {_switch.Update:0.00}, draw {_switch.Draw:0.00}, present {_switch.Present:0.00})"));
     }
 
     // What the frames over the goal spent, to tell a slow draw from a slow update or a late rasteriser.

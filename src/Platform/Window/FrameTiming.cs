@@ -8,4 +8,5 @@ namespace Scuffle.Platform.Window;
 /// <param name="Update">Input, physics steps and the game's updates, up to the draw phase.</param>
 /// <param name="Draw">Walking the backdrop, renderers and UI and queueing their geometry.</param>
 /// <param name="Present">Flushing the queued geometry and swapping the buffers.</param>
-public readonly record struct FrameTiming(double Total, double Update, double Draw, double Present);
+/// <param name="DrawBytes">Managed bytes the draw phase allocated on the main thread.</param>
+public readonly record struct FrameTiming(double Total, double Update, double Draw, double Present, long DrawBytes);

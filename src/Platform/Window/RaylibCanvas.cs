@@ -17,7 +17,6 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     private readonly PictureStore _pictures;
     private readonly List<RectF> _clips = new();
     private readonly RimmedTextPictures _rimmed;
-    private readonly Action _restoreScreen;
 
     public RaylibCanvas(AtlasTextures atlas, TextFont font, PictureStore pictures, Vector2 size)
     {
@@ -26,14 +25,11 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         _pictures = pictures;
         Size = size;
         _rimmed = new RimmedTextPictures(font);
-        _restoreScreen = RestoreScreen;
     }
 
     /// <summary>The kept rimmed texts, for the window's tests.</summary>
     public RimmedTextPictures Rimmed => _rimmed;
 
-    /// <summary>Off while something else draws into a picture of its own: pictures do not nest.</summary>
-    public bool KeepPictures { get; set; } = true;
 
     public Vector2 Size { get; }
 
@@ -122,11 +118,14 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
             return;
         }
 
-        if (!KeepPictures || !_rimmed.TryDraw(Letterbox, text, position, fontSize, color, rim, rimColor, _restoreScreen))
+        if (!_rimmed.TryDraw(Letterbox, text, position, fontSize, color, rim, rimColor))
         {
             RimmedText.DrawCopies(this, text, position, fontSize, color, rim, rimColor);
         }
     }
+
+    /// <summary>Called by the window once a frame, before anything is drawn on the screen.</summary>
+    public void BeginFrame() => _rimmed.BeginFrame();
 
     /// <summary>Called by the window once a frame, after drawing.</summary>
     public void EndFrame() => _rimmed.EndFrame();
@@ -166,14 +165,6 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
             _clips.Clear();
             ApplyScissor(new RectF(0, 0, Size.X, Size.Y));
         }
-    }
-
-    // Back to the screen after a picture was drawn: the window's camera and the clip in force.
-    private void RestoreScreen()
-    {
-        Letterbox box = Letterbox;
-        Raylib.BeginMode2D(new Camera2D { Offset = box.Offset, Target = Vector2.Zero, Rotation = 0f, Zoom = box.Scale });
-        ApplyScissor(_clips.Count > 0 ? _clips[^1] : new RectF(0, 0, Size.X, Size.Y));
     }
 
     private static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);

@@ -7,9 +7,10 @@ namespace Scuffle.Platform.Window;
 
 /// <summary>
 /// Rimmed texts kept as pictures: nine overlapping copies of a line of text cost nine times its area on a software
-/// renderer, one kept picture costs it once. A text is kept once it has been drawn unchanged in two frames (a tween
-/// moving or fading it is drawn straight), at the same sub-pixel offset, so the picture's pixels fall where the
-/// copies' would. The copies are blended into the picture with their alpha kept apart and the picture is laid on
+/// renderer, one kept picture costs it once. A text drawn unchanged in two frames running (a tween moving or fading it
+/// is drawn straight), at the same sub-pixel offset, is painted into its picture at the start of the next frame, before
+/// the screen holds anything the renderer would have to finish first; the picture's pixels fall where the copies'
+/// would. The copies are blended into the picture with their alpha kept apart and the picture is laid on
 /// premultiplied: the same sum as drawing them one by one, short of 8-bit rounding.
 /// </summary>
 internal sealed class RimmedTextPictures : IDisposable
@@ -19,6 +20,9 @@ internal sealed class RimmedTextPictures : IDisposable
 
     /// <summary>A picture not drawn for this many frames is freed.</summary>
     public const int IdleFrames = 120;
+
+    /// <summary>Pictures painted at most at the start of one frame; the rest wait for the next.</summary>
+    public const int PaintsPerFrame = 8;
 
     // Glyph quads reach a little past the measured box (the font's padding, letters that lean out).
     private const int Margin = 6;
@@ -32,6 +36,7 @@ internal sealed class RimmedTextPictures : IDisposable
     private readonly DirectText _direct;
     private readonly Dictionary<RimmedTextKey, Entry> _entries = new();
     private readonly List<RimmedTextKey> _idle = new();
+    private readonly List<RimmedTextKey> _wanted = new();
     private int _frame;
 
     public RimmedTextPictures(TextFont font)
@@ -48,10 +53,9 @@ internal sealed class RimmedTextPictures : IDisposable
 
     /// <summary>
     /// Lays the kept picture of this text on the screen and returns true, or returns false when the caller must draw
-    /// the copies itself (first sight, changed, or out of room). <paramref name="restore"/> puts the screen's camera
-    /// and clip back after a picture was drawn.
+    /// the copies itself (first sight, changed, not painted yet, or out of room).
     /// </summary>
-    public bool TryDraw(Letterbox box, string text, Vector2 at, float size, ColorF color, float rim, ColorF rimColor, Action restore)
+    public bool TryDraw(Letterbox box, string text, Vector2 at, float size, ColorF color, float rim, ColorF rimColor)
     {
         Vector2 window = box.ToWindow(at);
         float fracX = window.X - MathF.Floor(window.X);
@@ -70,23 +74,48 @@ internal sealed class RimmedTextPictures : IDisposable
         entry.LastFrame = _frame;
         if (entry.Picture.Id == 0)
         {
-            if (entry.FirstFrame == _frame || Count >= Capacity || !Keep(entry, key, restore))
+            if (entry.FirstFrame != _frame && !entry.Wanted && !entry.Refused && Count + _wanted.Count < Capacity)
             {
-                return false;
+                entry.Wanted = true;
+                _wanted.Add(key);
             }
+
+            return false;
         }
 
         var dest = new Rectangle(
             (MathF.Floor(window.X) - entry.Origin - box.Offset.X) / box.Scale,
             (MathF.Floor(window.Y) - entry.Origin - box.Offset.Y) / box.Scale,
-            entry.Picture.Texture.Width / box.Scale,
-            entry.Picture.Texture.Height / box.Scale);
-        var source = new Rectangle(0, 0, entry.Picture.Texture.Width, -entry.Picture.Texture.Height);
+            entry.Picture.Width / box.Scale,
+            entry.Picture.Height / box.Scale);
+        var source = new Rectangle(0, 0, entry.Picture.Width, -entry.Picture.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(entry.Picture.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(entry.Picture, source, dest, Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
         Hits++;
         return true;
+    }
+
+    /// <summary>Called once a frame before the screen is drawn on (outside any texture mode): paints the wanted pictures.</summary>
+    public void BeginFrame()
+    {
+        int painted = 0;
+        for (int i = 0; i < _wanted.Count && painted < PaintsPerFrame; i++)
+        {
+            RimmedTextKey key = _wanted[i];
+            if (_entries.TryGetValue(key, out Entry? entry) && entry.Picture.Id == 0)
+            {
+                Paint(entry, key);
+                painted++;
+            }
+
+            if (entry is not null)
+            {
+                entry.Wanted = false;
+            }
+
+            _wanted.RemoveAt(i--);
+        }
     }
 
     /// <summary>Called once a frame, after drawing: frees what has not been drawn for a while.</summary>
@@ -104,8 +133,12 @@ internal sealed class RimmedTextPictures : IDisposable
 
         foreach (RimmedTextKey key in _idle)
         {
-            Unload(_entries[key]);
-            _entries.Remove(key);
+            Entry entry = _entries[key];
+            if (!entry.Wanted)
+            {
+                Unload(entry);
+                _entries.Remove(key);
+            }
         }
     }
 
@@ -119,27 +152,21 @@ internal sealed class RimmedTextPictures : IDisposable
         _entries.Clear();
     }
 
-    private bool Keep(Entry entry, in RimmedTextKey key, Action restore)
+    private void Paint(Entry entry, in RimmedTextKey key)
     {
         float scale = key.Scale;
         Vector2 measured = _font.Measure(key.Text, key.Size) * scale;
         int origin = Margin + (int)MathF.Ceiling(key.Rim * scale);
         int width = (int)MathF.Ceiling(measured.X) + origin * 2 + 1;
         int height = (int)MathF.Ceiling(MathF.Max(measured.Y, key.Size * scale)) + origin * 2 + 1;
-        if (width > 2048 || height > 1024)
-        {
-            return false;
-        }
-
-        RenderTexture2D picture = Raylib.LoadRenderTexture(width, height);
+        RenderTexture2D picture = width > 2048 || height > 1024 ? default : Raylib.LoadRenderTexture(width, height);
         if (!Raylib.IsRenderTextureValid(picture))
         {
-            return false;
+            // Too big to be worth a picture, or the driver would not make one: drawn as copies from now on.
+            entry.Refused = true;
+            return;
         }
 
-        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
-        Raylib.EndScissorMode();
-        Raylib.EndMode2D();
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // The text's position lands on the picture's pixel grid where it lands on the screen's.
@@ -151,18 +178,22 @@ internal sealed class RimmedTextPictures : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
-        restore();
-        entry.Picture = picture;
+        // Laid on from a plain texture: sampling the render target itself stalled the software renderer mid-frame.
+        Image image = Raylib.LoadImageFromTexture(picture.Texture);
+        Raylib.UnloadRenderTexture(picture);
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        entry.Picture = texture;
         entry.Origin = origin;
         Count++;
-        return true;
     }
 
     private void Unload(Entry entry)
     {
         if (entry.Picture.Id != 0)
         {
-            Raylib.UnloadRenderTexture(entry.Picture);
+            Raylib.UnloadTexture(entry.Picture);
             entry.Picture = default;
             Count--;
         }
@@ -173,7 +204,9 @@ internal sealed class RimmedTextPictures : IDisposable
         public int FirstFrame;
         public int LastFrame;
         public int Origin;
-        public RenderTexture2D Picture;
+        public bool Wanted;
+        public bool Refused;
+        public Texture2D Picture;
     }
 
     private readonly record struct RimmedTextKey(string Text, float Size, ColorF Color, float Rim, ColorF RimColor, float Scale, float FracX, float FracY);

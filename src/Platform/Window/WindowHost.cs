@@ -218,6 +218,7 @@ public sealed class WindowHost : IDisposable
     private long _drawStart;
     private long _presentStart;
     private long _presentEnd;
+    private long _drawBytes;
 
     /// <summary>Runs one frame with the real time since the previous one, then waits out the rest of the frame's budget.</summary>
     public void RunFrame()
@@ -232,6 +233,7 @@ public sealed class WindowHost : IDisposable
         float delta = _lastFrameStart < 0 ? 1f / Math.Max(1, _targetFps == 0 ? 60 : _targetFps) : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
         _drawStart = _presentStart = _presentEnd = startTicks;
+        _drawBytes = 0;
         Loop.RunFrame(delta);
         Audio.Update();
         double work = _frameClock.Elapsed.TotalSeconds - start;
@@ -240,7 +242,8 @@ public sealed class WindowHost : IDisposable
             work * 1000.0,
             Stopwatch.GetElapsedTime(startTicks, _drawStart).TotalMilliseconds,
             Stopwatch.GetElapsedTime(_drawStart, _presentStart).TotalMilliseconds,
-            Stopwatch.GetElapsedTime(_presentStart, _presentEnd).TotalMilliseconds);
+            Stopwatch.GetElapsedTime(_presentStart, _presentEnd).TotalMilliseconds,
+            _drawBytes);
         if (_targetFps > 0)
         {
             double wait = 1.0 / _targetFps - work;
@@ -294,8 +297,10 @@ public sealed class WindowHost : IDisposable
     private void Draw()
     {
         _drawStart = Stopwatch.GetTimestamp();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         Letterbox box = Letterbox;
         _canvas.Letterbox = box;
+        _canvas.BeginFrame();
         Raylib.BeginDrawing();
         // Software renderers are bound by fill rate: clear straight to the scene colour when no bars show.
         bool bars = box.Offset.X >= 0.5f || box.Offset.Y >= 0.5f;
@@ -323,6 +328,7 @@ public sealed class WindowHost : IDisposable
             _screenshotPath = null;
         }
 
+        _drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         _presentStart = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         _presentEnd = Stopwatch.GetTimestamp();

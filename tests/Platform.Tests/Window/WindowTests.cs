@@ -141,14 +141,16 @@ public class WindowTests
                 Frame();
                 Frame();
                 Frame();
+                Frame();
                 text = "Wave 13";
                 Frame();
             }
 
-            Assert.Equal(new long[] { 0, 1, 2, 2 }, frames.Select(f => f.Hits));
-            int worst = frames[0].Pixels.Zip(frames[2].Pixels).Max(p => Math.Max(Math.Abs(p.First.R - p.Second.R), Math.Max(Math.Abs(p.First.G - p.Second.G), Math.Abs(p.First.B - p.Second.B))));
+            // Seen, seen again (painted before the next frame), then laid on from the picture.
+            Assert.Equal(new long[] { 0, 0, 1, 2, 2 }, frames.Select(f => f.Hits));
+            int worst = frames[0].Pixels.Zip(frames[3].Pixels).Max(p => Math.Max(Math.Abs(p.First.R - p.Second.R), Math.Max(Math.Abs(p.First.G - p.Second.G), Math.Abs(p.First.B - p.Second.B))));
             Assert.True(worst <= 3, $"the kept text differs from its copies by up to {worst} levels");
-            Assert.Contains(frames[2].Pixels.Zip(frames[3].Pixels), p => !p.First.Equals(p.Second));
+            Assert.Contains(frames[3].Pixels.Zip(frames[4].Pixels), p => !p.First.Equals(p.Second));
         }
         finally
         {
