@@ -22,7 +22,7 @@ internal static class LivelyRound
 
     private const string RowMark = "ROW\t";
 
-    private static readonly string[] Sources = ["punch", "Single", "Multiple", "Burst", "Grenade", "Bounce", "crate", "kill zone", "other", "no attacker"];
+    private static readonly string[] Sources = ["punch", "Single", "Multiple", "Burst", "Grenade", "Bounce", "crate", "kill zone", "laser", "other", "no attacker"];
 
     /// <summary>Runs the seeds <paramref name="firstSeed"/>.. in child processes, a few at a time, and prints the table.</summary>
     public static int RunMany(int seeds, float seconds, int firstSeed)

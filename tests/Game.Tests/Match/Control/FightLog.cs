@@ -285,6 +285,10 @@ internal sealed class FightLog
         {
             source = "kill zone";
         }
+        else if (attacker is null && (damage == LaserTurret.BurnDamage || damage == LaserTurret.BurnDamage * victim.Health.headshotMultiplier))
+        {
+            source = "laser";
+        }
         else if (_crates.Any(c => (!Component.Exists(c) || c.IsBlown) && Vector3.Distance(c.Transform.Position, victim.mainRig.Position) < BombCrate.CrateRadius + 1f))
         {
             source = "crate";
