@@ -331,13 +331,13 @@ public sealed class PhysicsWorld : IDisposable
         // A body that comes back starts at rest, with nothing pending.
         component.ResetMotion();
 
-        // What stays of the object is scenery until the body comes back.
+        // What stays of the object is scenery until the body comes back, from the next step or query: the object's
+        // colliders are often about to go too (a destroy takes the body first), and were built as scenery for nothing.
         foreach (Component c in component.Owner.ComponentEntries)
         {
             if (c is Collider { State: { } state } && c.IsActiveAndEnabled)
             {
-                state.AttachTo(null);
-                _statics.Add(state);
+                _unhosted.Add(state);
             }
         }
     }
@@ -368,7 +368,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Colliders whose body was due to come up but did not (disabled or destroyed first) become scenery now.</summary>
+    /// <summary>Colliders left without a body (it did not come up, or it went while they stay) become scenery now.</summary>
     private void HostWaitingColliders()
     {
         if (_unhosted.Count == 0)

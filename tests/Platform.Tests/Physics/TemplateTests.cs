@@ -87,6 +87,24 @@ public sealed class TemplateTests
         Assert.Equal(crateY + 0.8f, ball.Position.Y, 1);
     }
 
+    [Fact]
+    public void ABodySwitchedOffLeavesItsColliderAsSceneryWhereItStood()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        RigidBody box = f.Box(new Vector3(0f, 0.5f, 0f), Vector3.One);
+        RigidBody ball = f.Sphere(new Vector3(0f, 1.3f, 0f), 0.3f);
+        f.Steps(30);
+
+        box.Enabled = false;
+
+        Assert.True(f.Physics.Raycast(new Vector3(0f, 0.5f, -5f), Vector3.UnitZ, 10f, LayerMask.DefaultRaycast, out RaycastHit hit));
+        Assert.Same(box.Owner.GetComponent<BoxCollider>(), hit.Collider);
+        f.Steps(60);
+        Assert.Equal(1.3f, ball.Position.Y, 1);
+        Assert.Equal(1, f.Physics.BodyCount);
+    }
+
     private sealed class SwitchOffBody : Component
     {
         public bool Off;
