@@ -50,7 +50,7 @@ internal static class WorldArt
             p.Fill(p.Rect(40, 11, 56, 14, 7), ColorF.White);
         });
         yield return new SpriteDefinition("laser_turret", 64, 40, r => LaserHousing(new ArtPen(r), ArtColors.Red, turret: true));
-        yield return new SpriteDefinition("laser_emitter", 48, 32, r => LaserHousing(new ArtPen(r), ArtColors.Green, turret: false));
+        yield return new SpriteDefinition("laser_emitter", 48, 32, r => LaserHousing(new ArtPen(r), ArtColors.Purple, turret: false));
         yield return new SpriteDefinition(Missing, 64, 64, r =>
         {
             for (int y = 0; y < 4; y++)

@@ -19,12 +19,12 @@ public static class LaserTemplates
 
     public static readonly ColorF TurretBeamColor = new(1f, 0.18f, 0.14f);
 
-    /// <summary>The drawing-only beams are green, so nobody takes them for the red ones that burn.</summary>
-    public static readonly ColorF LaserBeamColor = new(0.35f, 1f, 0.55f, 0.9f);
+    /// <summary>The drawing-only beams are violet, so nobody takes them for the red ones that burn.</summary>
+    public static readonly ColorF LaserBeamColor = new(0.8f, 0.45f, 1f, 0.95f);
 
     public static Laser AddLaser(SceneObject parent, ArenaLaserData data)
     {
-        Parts parts = Build(parent, data, "Laser ", "laser_emitter", new Vector2(0.5f, 0.34f), LaserMuzzle, LaserBeamColor, 0.07f);
+        Parts parts = Build(parent, data, "Laser ", "laser_emitter", new Vector2(0.5f, 0.34f), LaserMuzzle, LaserBeamColor, 0.08f);
         Laser laser = parts.Root.AddComponent<Laser>();
         laser.laserbeam = parts.Beam;
         laser.startRaycastPoint = parts.Emitter;
