@@ -7,7 +7,7 @@ namespace Scuffle.Round.Bench;
 /// Measures the game's real headless round: the real arena and fighters, each frame timed against the bare Jitter2 step
 /// of the same bodies, joints and contacts inside it, and the bytes each frame allocates. The last line is the ratio of
 /// the two times (the worst scenario's, when several run); the goal is at most 1.2. Run by hand:
-/// <c>dotnet run -c Release --project bench/Round.Bench [seconds] [seed] [scenario]</c>; with <c>auto [seconds] [seed]</c>
+/// <c>dotnet run -c Release --project bench/Round.Bench [seconds] [seed] [scenario]</c>; with <c>auto [seconds] [seed] [runs]</c>
 /// first it times a round that the computer fights on all four sides instead (<see cref="AutoRound"/>); with
 /// <c>lively [seeds] [seconds] [first seed]</c> it measures how lively that fight is over many seeds (<see cref="LivelyRound"/>).
 /// </summary>
@@ -32,7 +32,9 @@ public static class Program
         {
             float autoSeconds = args.Length > 1 && float.TryParse(args[1], CultureInfo.InvariantCulture, out float a) && a > 0f ? a : 120f;
             int autoSeed = args.Length > 2 && int.TryParse(args[2], out int k) ? k : 7;
-            int runs = args.Length > 3 && int.TryParse(args[3], out int r) && r > 0 ? r : 1;
+            // Three by default: on a busy machine the runtime optimises the hot code late, and the first round of a
+            // process measured up to 0.1 above the rounds after it.
+            int runs = args.Length > 3 && int.TryParse(args[3], out int r) && r > 0 ? r : 3;
             return AutoRound.Run(autoSeconds, autoSeed, runs);
         }
 
