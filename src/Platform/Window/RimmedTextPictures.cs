@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Scuffle.Platform.Drawing;
 using Scuffle.Platform.Mathematics;
@@ -61,7 +63,9 @@ internal sealed class RimmedTextPictures : IDisposable
         float fracX = window.X - MathF.Floor(window.X);
         float fracY = window.Y - MathF.Floor(window.Y);
         var key = new RimmedTextKey(text, size, color, rim, rimColor, box.Scale, fracX, fracY);
-        if (!_entries.TryGetValue(key, out Entry? entry))
+        // By reference into the table: an entry per text seen once would otherwise be garbage every frame.
+        ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, key);
+        if (Unsafe.IsNullRef(ref entry))
         {
             if (_entries.Count < Capacity * 2)
             {
@@ -103,14 +107,15 @@ internal sealed class RimmedTextPictures : IDisposable
         for (int i = 0; i < _wanted.Count && painted < PaintsPerFrame; i++)
         {
             RimmedTextKey key = _wanted[i];
-            if (_entries.TryGetValue(key, out Entry? entry) && entry.Picture.Id == 0)
+            ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, key);
+            if (!Unsafe.IsNullRef(ref entry))
             {
-                Paint(entry, key);
-                painted++;
-            }
+                if (entry.Picture.Id == 0)
+                {
+                    Paint(ref entry, key);
+                    painted++;
+                }
 
-            if (entry is not null)
-            {
                 entry.Wanted = false;
             }
 
@@ -152,7 +157,7 @@ internal sealed class RimmedTextPictures : IDisposable
         _entries.Clear();
     }
 
-    private void Paint(Entry entry, in RimmedTextKey key)
+    private void Paint(ref Entry entry, in RimmedTextKey key)
     {
         float scale = key.Scale;
         Vector2 measured = _font.Measure(key.Text, key.Size) * scale;
@@ -189,17 +194,16 @@ internal sealed class RimmedTextPictures : IDisposable
         Count++;
     }
 
-    private void Unload(Entry entry)
+    private void Unload(in Entry entry)
     {
         if (entry.Picture.Id != 0)
         {
             Raylib.UnloadTexture(entry.Picture);
-            entry.Picture = default;
             Count--;
         }
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public int FirstFrame;
         public int LastFrame;

@@ -31,6 +31,8 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibWorldSurface _surface;
     private readonly BackdropCache _backdrop;
     private readonly Action<ICanvas> _recordBackdrop;
+    // Held once: a method group passed each frame is a new delegate each frame.
+    private readonly Action<Exception> _reportException;
     private readonly int _targetFps;
     private string? _screenshotPath;
     private bool _screenshotSaved;
@@ -79,6 +81,7 @@ public sealed class WindowHost : IDisposable
         _surface = new RaylibWorldSurface(_atlasTextures);
         _backdrop = new BackdropCache(_canvas, _atlasTextures);
         _recordBackdrop = RecordBackdrop;
+        _reportException = Scene.ReportException;
         Input = new RaylibInputSource(() => Letterbox);
 
         Atlas.Register(Scene.Services);
@@ -314,7 +317,7 @@ public sealed class WindowHost : IDisposable
         _backdrop.Draw(_recordBackdrop, clear, bars ? ClearColor.ToRaylib() : null, camera, scissor);
         View = Renderers.ActiveRig?.GetView(VirtualSize) ?? DefaultView;
         _surface.View = View;
-        Renderers.Draw(_surface, Scene.ReportException);
+        Renderers.Draw(_surface, _reportException);
         Invoke(DrawUi);
         Invoke(DrawOverlay);
         _canvas.ResetClips();
