@@ -125,13 +125,7 @@ public sealed class CloneReuseTests
         using var host = new HeadlessHost(seed: 1);
         host.Scene.RethrowExceptions = true;
         Scene scene = host.Scene;
-        SceneObject floor = scene.CreateObject("floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
-        var template = new SceneObject("ball") { ReuseClones = true };
-        template.AddComponent<SphereCollider>().Radius = 0.5f;
-        template.AddComponent<RigidBody>();
-        template.AddComponent<Touches>();
+        SceneObject template = BuildFloorAndBall(scene);
 
         Touches first = scene.Spawn(template.GetComponent<Touches>()!, new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
         host.RunFrames(5);
@@ -153,13 +147,7 @@ public sealed class CloneReuseTests
         using var host = new HeadlessHost(seed: 1);
         host.Scene.RethrowExceptions = true;
         Scene scene = host.Scene;
-        SceneObject floor = scene.CreateObject("floor");
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
-        var template = new SceneObject("ball") { ReuseClones = true };
-        template.AddComponent<SphereCollider>().Radius = 0.5f;
-        template.AddComponent<RigidBody>();
-        template.AddComponent<Touches>();
+        SceneObject template = BuildFloorAndBall(scene);
         SceneObject spawner = scene.CreateObject("spawner");
         spawner.Transform.Position = new Vector3(-3f, 0.5f, 0f);
         spawner.AddComponent<SphereCollider>().Radius = 0.5f;
@@ -177,6 +165,19 @@ public sealed class CloneReuseTests
 
         Assert.NotNull(spawn.Spawned);
         Assert.DoesNotContain("end", spawn.Spawned!.Log);
+    }
+
+    // A floor to touch and a reused ball template that logs its contacts.
+    private static SceneObject BuildFloorAndBall(Scene scene)
+    {
+        SceneObject floor = scene.CreateObject("floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        var template = new SceneObject("ball") { ReuseClones = true };
+        template.AddComponent<SphereCollider>().Radius = 0.5f;
+        template.AddComponent<RigidBody>();
+        template.AddComponent<Touches>();
+        return template;
     }
 
     private static SceneObject BuildTemplate()
