@@ -60,10 +60,7 @@ public sealed partial class GoogleAnalytics
             return;
         }
 
-        var hit = new AnalyticData();
-        hit.AddField("t", "screenview");
-        hit.AddField("cd", screenName);
-        SendHit(hit);
+        SendHit("screenview", ("cd", screenName));
     }
 
     /// <summary>Reports an event. A negative <paramref name="value"/> is refused. The category sent carries the seconds since start-up.</summary>
@@ -88,13 +85,7 @@ public sealed partial class GoogleAnalytics
             return;
         }
 
-        var hit = new AnalyticData();
-        hit.AddField("t", "event");
-        hit.AddField("ec", sentCategory);
-        hit.AddField("ea", action);
-        hit.AddField("el", label);
-        hit.AddField("ev", value);
-        SendHit(hit);
+        SendHit("event", ("ec", sentCategory), ("ea", action), ("el", label), ("ev", value.ToString(CultureInfo.InvariantCulture)));
     }
 
     public static void LogEvent(string category, string action, int value) => LogEvent(category, action, string.Empty, value);
@@ -123,13 +114,7 @@ public sealed partial class GoogleAnalytics
             return;
         }
 
-        var hit = new AnalyticData();
-        hit.AddField("t", "timing");
-        hit.AddField("utc", category);
-        hit.AddField("utv", variableName);
-        hit.AddField("utl", label);
-        hit.AddField("utt", ms);
-        SendHit(hit);
+        SendHit("timing", ("utc", category), ("utv", variableName), ("utl", label), ("utt", ms));
     }
 
     public static void LogTiming(string category, string variableName, int timeInMS) => LogTiming(category, variableName, string.Empty, timeInMS);
@@ -158,16 +143,25 @@ public sealed partial class GoogleAnalytics
             return;
         }
 
-        var hit = new AnalyticData();
-        hit.AddField("t", "exception");
-        hit.AddField("exd", desc);
-        hit.AddField("exf", isFatal ? "1" : "0");
-        SendHit(hit);
+        SendHit("exception", ("exd", desc), ("exf", isFatal ? "1" : "0"));
     }
 
     public static void StartSessionOnNextHit() => sessionControl = SessionControl.Start;
 
     public static void EndSessionOnNextHit() => sessionControl = SessionControl.End;
+
+    // Each kind of hit is its type and its own fields, in order; the shared fields follow in SendHit(AnalyticData).
+    private static void SendHit(string hitType, params ReadOnlySpan<(string Name, string Value)> fields)
+    {
+        var hit = new AnalyticData();
+        hit.AddField("t", hitType);
+        foreach (var (name, value) in fields)
+        {
+            hit.AddField(name, value);
+        }
+
+        SendHit(hit);
+    }
 
     private static void SendHit(AnalyticData data)
     {
