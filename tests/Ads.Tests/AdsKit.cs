@@ -77,22 +77,7 @@ public sealed class AdsKit : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds, letting real time pass for HTTP; false after 15 s.</summary>
-    public bool RunUntil(Func<bool> condition, double seconds = 15)
-    {
-        DateTime end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > end)
-            {
-                return false;
-            }
-
-            Host.RunFrames(1);
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
+    public bool RunUntil(Func<bool> condition, double seconds = 15) => RealTimeRun.Until(Host, condition, seconds);
 
     /// <summary>Starts the kit with no address (settings applied at once) and registers <paramref name="sources"/>.</summary>
     public void StartWith(params IAdsManager[] sources)

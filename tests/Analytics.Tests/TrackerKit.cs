@@ -58,22 +58,7 @@ public sealed class TrackerKit : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds, letting real time pass for HTTP; false after 15 s.</summary>
-    public bool RunUntil(Func<bool> condition, double seconds = 15)
-    {
-        DateTime end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > end)
-            {
-                return false;
-            }
-
-            Host.RunFrames(1);
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
+    public bool RunUntil(Func<bool> condition, double seconds = 15) => RealTimeRun.Until(Host, condition, seconds);
 
     /// <summary>Runs frames until every request is published and the tracker's routines are done.</summary>
     public void Settle() => Assert.True(RunUntil(() => Http.PendingCount == 0 && Host.Scene.Routines.Count == 0), "requests still out");

@@ -47,22 +47,7 @@ public sealed class OnlineFixture : IDisposable
     public Scuffle.Game.Match.Round.Game Game => Round.Game;
 
     /// <summary>Runs frames until the condition holds, letting real time pass for the loopback answers; false after 15 s.</summary>
-    public bool RunUntilAnswered(Func<bool> condition, double seconds = 15)
-    {
-        DateTime end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > end)
-            {
-                return false;
-            }
-
-            Round.Host.RunFrames(1);
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
+    public bool RunUntilAnswered(Func<bool> condition, double seconds = 15) => RealTimeRun.Until(Round.Host, condition, seconds);
 
     /// <summary>Types <paramref name="text"/> into the focused field and presses the name dialog's confirm button.</summary>
     public void EnterName(string text)
