@@ -96,6 +96,30 @@ public sealed class RoundFixture : IDisposable
         Xunit.Assert.True(Host.RunUntil(() => Game.playerController.canControl, 4f));
     }
 
+    /// <summary>Lets the menu slide in, then clicks its button named <paramref name="button"/> ("Shop").</summary>
+    public void ClickOnMenu(string button)
+    {
+        Host.RunSeconds(1.5f);
+        Click(Find<Button>("Menu/" + button));
+    }
+
+    /// <summary>
+    /// From the open adventure panel: starts its first level, the player kills the three others, and once the round's
+    /// end panel has stood a second goes back to the menu through it.
+    /// </summary>
+    public void WinFirstLevelAndGoToMenu()
+    {
+        Click(Game.adventureUI.items[0].items[0].boxClick!);
+        Game.TouchToStartGame();
+        Xunit.Assert.True(Host.RunUntil(() => Game.playerController.canControl, 4f));
+        Kill(Game.players[1], Game.players[0]);
+        Kill(Game.players[2], Game.players[0]);
+        Kill(Game.players[3]);
+        Xunit.Assert.True(Host.RunUntil(() => PostRoundShown, 5f));
+        Host.RunSeconds(1f);
+        Click(Game.ingameUI.panelAdventure!.Find("Menu")!.GetComponent<Button>()!);
+    }
+
     /// <summary>A hit far beyond any health, through the fighter's own health; none when the fighter is protected.</summary>
     public static void Kill(CharacterInformation victim, CharacterInformation? attacker = null) =>
         victim.Health.TakeDamage(100_000f, attacker, false);

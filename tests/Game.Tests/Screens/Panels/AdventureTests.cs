@@ -6,7 +6,6 @@ using Scuffle.Game.Screens.Storage;
 using Scuffle.Game.Tests.Match.Round;
 using Scuffle.Platform.Services;
 using Scuffle.Platform.Widgets;
-using static Scuffle.Game.Tests.Match.Round.RoundFixture;
 
 /// <summary>The adventure panel of the built game, opened from the menu: which adventures and levels open, what the tiles start.</summary>
 public sealed class AdventureTests
@@ -119,16 +118,7 @@ public sealed class AdventureTests
         using var round = new RoundFixture(computer: false);
         Game game = round.Game;
         OpenFromMenu(round);
-        round.Click(game.adventureUI.items[0].items[0].boxClick!);
-        game.TouchToStartGame();
-        Assert.True(round.Host.RunUntil(() => game.playerController.canControl, 4f));
-        Kill(game.players[1], game.players[0]);
-        Kill(game.players[2], game.players[0]);
-        Kill(game.players[3]);
-        Assert.True(round.Host.RunUntil(() => round.PostRoundShown, 5f));
-        round.Host.RunSeconds(1f);
-
-        round.Click(game.ingameUI.panelAdventure!.Find("Menu")!.GetComponent<Button>()!);
+        round.WinFirstLevelAndGoToMenu();
         round.Host.RunSeconds(1f);
         OpenFromMenu(round);
 
@@ -148,11 +138,7 @@ public sealed class AdventureTests
 
     private static string Stored(int adventure) => string.Join(':', PersistenData.GetAdventureStars(adventure));
 
-    private static void OpenFromMenu(RoundFixture round)
-    {
-        round.Host.RunSeconds(1.5f);
-        round.Click(round.Find<Button>("Menu/Adventure"));
-    }
+    private static void OpenFromMenu(RoundFixture round) => round.ClickOnMenu("Adventure");
 
     // O for a tile that starts its level, L for a locked one; the look and the click area follow the same switch.
     private static string Pattern(AdventureItem card) => string.Concat(card.items.Select(t =>

@@ -165,15 +165,7 @@ public sealed class DailyMissionTests
         Assert.False(missions.tweener!.Owner.ActiveSelf, "nothing waits yet");
 
         round.Click(round.Find<Button>("Menu/Adventure"));
-        round.Click(game.adventureUI.items[0].items[0].boxClick!);
-        game.TouchToStartGame();
-        Assert.True(round.Host.RunUntil(() => game.playerController.canControl, 4f));
-        Kill(game.players[1], game.players[0]);
-        Kill(game.players[2], game.players[0]);
-        Kill(game.players[3]);
-        Assert.True(round.Host.RunUntil(() => round.PostRoundShown, 5f));
-        round.Host.RunSeconds(1f);
-        round.Click(game.ingameUI.panelAdventure!.Find("Menu")!.GetComponent<Button>()!);
+        round.WinFirstLevelAndGoToMenu();
         round.Host.RunSeconds(0.2f);
         Assert.True(missions.tweener.Owner.ActiveInHierarchy, "the notice shows a moment after the menu");
         int coins = PersistenData.Coin;
@@ -214,8 +206,7 @@ public sealed class DailyMissionTests
 
     private static void OpenPanel(RoundFixture round)
     {
-        round.Host.RunSeconds(1.5f);
-        round.Click(round.Find<Button>("Menu/DailyMission"));
+        round.ClickOnMenu("DailyMission");
         Assert.True(round.Game.menuUI.achievements!.IsShown);
     }
 

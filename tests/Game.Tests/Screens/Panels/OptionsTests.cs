@@ -120,8 +120,7 @@ public sealed class OptionsTests
 
     private static OptionsUI Open(RoundFixture round)
     {
-        round.Host.RunSeconds(1.5f);
-        round.Click(round.Find<Button>("Menu/Settings"));
+        round.ClickOnMenu("Settings");
         return round.Game.menuUI.options!;
     }
 }

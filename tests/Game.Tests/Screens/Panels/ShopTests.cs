@@ -276,8 +276,7 @@ public class ShopTests
     /// <summary>Opens the shop with the menu's own button, once the menu has slid in.</summary>
     private static ShopItemUI OpenShop(RoundFixture round)
     {
-        round.Host.RunSeconds(1.5f);
-        round.Click(round.Find<Button>("Menu/Shop"));
+        round.ClickOnMenu("Shop");
         ShopItemUI shop = round.Game.menuUI.shopItem!;
         Assert.True(shop.IsShown);
         round.Host.RunSeconds(0.5f);
