@@ -26,6 +26,18 @@ public sealed class CharacterMovement : Component
 
     public RigidBody[] rigsToDown = [];
 
+    /// <summary>The knees a crouch folds: each pulls its shin back and its thigh forward.</summary>
+    public CharacterJoint[] crouchKnees = [];
+
+    /// <summary>The fold's torque at each knee while it is far from <see cref="crouchKneeBend"/>, N·m.</summary>
+    public float kneeBendTorque;
+
+    /// <summary>How far the fold bends a knee, degrees; the torque fades over the last <see cref="KneeFoldFade"/> degrees.</summary>
+    public float crouchKneeBend;
+
+    /// <summary>Degrees short of <see cref="crouchKneeBend"/> over which the fold's torque fades to nothing.</summary>
+    public const float KneeFoldFade = 30f;
+
     public float forceMultiplier;
 
     public float jumpForceMultiplier;
@@ -89,7 +101,10 @@ public sealed class CharacterMovement : Component
         CameraShakeController.Instance?.AddShake(-Vector3.UnitY);
     }
 
-    /// <summary>One downward push of the crouch bodies.</summary>
+    /// <summary>
+    /// One step of a crouch: the crouch bodies are pushed down, the knees fold, and the stand lift holds the head at
+    /// crouching height for the next step.
+    /// </summary>
     public void Sit()
     {
         Vector3 down = -Vector3.UnitY * jumpForceMultiplier * SitScale;
@@ -100,6 +115,35 @@ public sealed class CharacterMovement : Component
                 body.AddForce(down, PushKind.VelocityChange);
             }
         }
+
+        // The shins and soles are one rigid piece: a straight leg under a push is a column that either holds or snaps,
+        // so the knees are folded on purpose, as a pair of opposite torques that bends them without turning the body.
+        foreach (CharacterJoint knee in info.isGrounded ? crouchKnees : [])
+        {
+            RigidBody? shin = knee.Owner.GetComponent<RigidBody>();
+            if (!Component.Exists(shin) || !Component.Exists(knee.ConnectedBody))
+            {
+                continue;
+            }
+
+            // Fading out short of the bend keeps the knee from slamming into its limit, which it can pass when it lands
+            // hard on the floor.
+            Vector3 axis = Vector3.Transform(knee.Axis, knee.Transform.Rotation);
+            float bend = KneeBend(knee.ConnectedBody!.Transform.Up, shin!.Transform.Up, axis);
+            float share = Math.Clamp((crouchKneeBend - bend) / KneeFoldFade, 0f, 1f);
+            Vector3 fold = axis * kneeBendTorque * share;
+            shin.AddTorque(fold, PushKind.Force);
+            knee.ConnectedBody.AddTorque(-fold, PushKind.Force);
+        }
+
+        standing.crouching = true;
+    }
+
+    /// <summary>How far a knee is bent, degrees about its axis: positive with the shin swung back from the thigh.</summary>
+    internal static float KneeBend(Vector3 thighUp, Vector3 shinUp, Vector3 axis)
+    {
+        float sin = Vector3.Dot(Vector3.Cross(thighUp, shinUp), axis);
+        return MathF.Atan2(sin, Vector3.Dot(thighUp, shinUp)) * 180f / MathF.PI;
     }
 
     /// <summary>

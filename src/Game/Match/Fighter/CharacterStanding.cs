@@ -37,8 +37,25 @@ public sealed class CharacterStanding : Component, IStepUpdate
 
     public CharacterInformation info = null!;
 
+    /// <summary>How far below standing height a crouch holds the head, units: the lift reads the head this much higher.</summary>
+    public float crouchDrop;
+
+    /// <summary>How fast a crouch lowers the lift's hold, units a second: a guided sink, not a drop onto the knees.</summary>
+    public float crouchSinkSpeed = 2f;
+
+    /// <summary>Set by each crouch step; the next physics step's lift reads it and clears it.</summary>
+    [NotCloned]
+    public bool crouching;
+
+    /// <summary>How much higher the lift reads the head now: grows toward <see cref="crouchDrop"/> while crouched, 0 once let go.</summary>
+    [NotCloned]
+    private float crouchOffset;
+
     public void OnStep()
     {
+        bool crouched = crouching;
+        crouching = false;
+        crouchOffset = crouched ? MathF.Min(crouchDrop, crouchOffset + crouchSinkSpeed * Scene.Time.DeltaTime) : 0f;
         if (info.freeze || Scene.Time.TimeScale < 0.1f)
         {
             return;
@@ -71,10 +88,14 @@ public sealed class CharacterStanding : Component, IStepUpdate
         }
     }
 
-    /// <summary>The lift for the current head height: the curve value plus 100 per unit of the lifted body's speed, times dt.</summary>
+    /// <summary>
+    /// The lift for the current head height: the curve value plus 100 per unit of the lifted body's speed, times dt.
+    /// While crouched the head is read higher, up to <see cref="crouchDrop"/>, so the lift holds it that much lower.
+    /// </summary>
     internal Vector3 StandAcceleration(float dt)
     {
-        float s = standForceCurve.Evaluate(info.shortestDistanceFromHeadToGround) * standForceMultiplier;
+        float height = info.shortestDistanceFromHeadToGround + crouchOffset;
+        float s = standForceCurve.Evaluate(height) * standForceMultiplier;
         float v = rigToLift.Velocity.Length();
         return Vector3.UnitY * (s + v * 100f) * dt;
     }

@@ -132,6 +132,8 @@ public static class FighterBody
         standing.info = info;
         // Lifting the top of the body lets everything below hang upright from it; a lift at the torso let it fold.
         standing.rigToLift = head;
+        standing.crouchDrop = t.CrouchDrop;
+        standing.crouchSinkSpeed = t.CrouchSinkSpeed;
         standing.duckRig = hip;
         standing.standForceCurve = t.StandCurve();
         standing.standForceMultiplier = t.StandForceMultiplier;
@@ -176,7 +178,12 @@ public static class FighterBody
         movement.info = info;
         movement.standing = standing;
         movement.rigsToMove = hip;
-        movement.rigsToDown = [hip, torso, head];
+        // Pressing the shins down keeps the feet planted while the knees fold and the lift lowers the body onto them;
+        // a push that large on any body above the knees flattens the fighter.
+        movement.rigsToDown = [leftKnee, rightKnee];
+        movement.crouchKnees = [leftKneeJoint, rightKneeJoint];
+        movement.kneeBendTorque = t.CrouchKneeTorque;
+        movement.crouchKneeBend = t.CrouchKneeBend;
         movement.forceMultiplier = t.ForceMultiplier;
         movement.jumpForceMultiplier = t.JumpForceMultiplier;
 

@@ -41,8 +41,30 @@ public sealed record FighterTuning
     public float HipForwardDegrees { get; init; } = 45f;
     public float HipBackDegrees { get; init; } = 30f;
 
-    /// <summary>How far a knee may bend, degrees.</summary>
-    public float KneeBendDegrees { get; init; } = 120f;
+    /// <summary>
+    /// How far a knee may bend, degrees: far enough for a crouch to sit back on its heels. Much closer to 180 and a
+    /// knee that lands hard can pass its limit and swing all the way round.
+    /// </summary>
+    public float KneeBendDegrees { get; init; } = 157f;
+
+    /// <summary>
+    /// The crouch's fold at each knee, N·m. A crouch kneels and sits back on its heels: the shins and soles are one
+    /// rigid piece, so a squat on flat feet would put the hip far behind them. Stronger and the fold slams the knees
+    /// down; weaker and the torso bows before the knees give.
+    /// </summary>
+    public float CrouchKneeTorque { get; init; } = 150f;
+
+    /// <summary>The bend the fold aims at, degrees; its torque fades over the last 30 and so eases into the knee's limit.</summary>
+    public float CrouchKneeBend { get; init; } = 165f;
+
+    /// <summary>
+    /// How far below standing height the lift holds a crouching head, units. The heels stop the body first, with the
+    /// head about 0.63 down; the lift's hold a little deeper keeps it sitting there with the torso upright.
+    /// </summary>
+    public float CrouchDrop { get; init; } = 0.8f;
+
+    /// <summary>How fast the lift's hold sinks when a crouch starts, units a second: at 3 and more the torso pitches as it drops.</summary>
+    public float CrouchSinkSpeed { get; init; } = 2f;
 
     /// <summary>Twist springs that hold the arms' pose against gravity, N·m per radian.</summary>
     public float ShoulderSpring { get; init; } = 12f;

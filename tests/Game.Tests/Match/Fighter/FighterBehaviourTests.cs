@@ -17,9 +17,6 @@ public sealed class FighterBehaviourTests
     /// <summary>A plain jump lifts the head at least this far above its standing height, units.</summary>
     private const float MinJumpRise = 0.8f;
 
-    /// <summary>A crouch brings the head at least this far down, units.</summary>
-    private const float MinCrouchDrop = 0.3f;
-
     [Theory]
     [InlineData(-1f)]
     [InlineData(1f)]
@@ -100,19 +97,24 @@ public sealed class FighterBehaviourTests
         Assert.True(f.Torso.Velocity.Y > 0.5f * 0.85f * f.Movement.jumpForceMultiplier, $"up {f.Torso.Velocity}");
     }
 
-    [Fact]
-    public void Crouching_brings_the_head_down_and_letting_go_stands_up_again()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_crouch_ducks_the_head_a_third_down_over_planted_feet_and_letting_go_stands_up_within_half_a_second(float facing)
     {
         using var arena = new FighterArena();
         SpawnedFighter f = arena.Spawn();
-        arena.Host.RunSeconds(1f);
-        float standing = f.HeadPosition.Y;
-
-        arena.RunSteps(f.Root, 60, f.Movement.Sit);
-        Assert.True(f.HeadPosition.Y < standing - MinCrouchDrop, $"head at {f.HeadPosition.Y}");
-
+        arena.RunSteps(f.Root, 20, () => f.Movement.Move(facing));
         arena.Host.RunSeconds(2f);
-        Assert.True(f.HeadPosition.Y > 0.85f * FighterBody.StandingHeadHeight, $"head at {f.HeadPosition.Y}");
+        Assert.True(f.Hip.Transform.Forward.Z * facing > 0.9f, $"facing {f.Hip.Transform.Forward}");
+        var watch = new CrouchWatch(f.Info);
+
+        watch.Crouch(60, () => arena.RunSteps(f.Root, 1, f.Movement.Sit));
+        int standAgain = watch.StandAgain(() => arena.Host.RunFrames(1));
+
+        watch.AssertDuck(standAgain);
+        Assert.True(f.Info.isGrounded);
+        Assert.True(f.AllFinite());
     }
 
     [Fact]
