@@ -22,27 +22,11 @@ public static class LaserTemplates
     /// <summary>The drawing-only beams are violet, so nobody takes them for the red ones that burn.</summary>
     public static readonly ColorF LaserBeamColor = new(0.8f, 0.45f, 1f, 0.95f);
 
-    public static Laser AddLaser(SceneObject parent, ArenaLaserData data)
-    {
-        Parts parts = Build(parent, data, "Laser ", "laser_emitter", new Vector2(0.5f, 0.34f), LaserMuzzle, LaserBeamColor, 0.08f);
-        Laser laser = parts.Root.AddComponent<Laser>();
-        laser.laserbeam = parts.Beam;
-        laser.startRaycastPoint = parts.Emitter;
-        laser.endLaser = parts.End;
-        laser.maxLaserDistance = data.Length;
-        return laser;
-    }
+    public static Laser AddLaser(SceneObject parent, ArenaLaserData data) =>
+        Add<Laser>(parent, data, "Laser ", "laser_emitter", new Vector2(0.5f, 0.34f), LaserMuzzle, LaserBeamColor, 0.08f);
 
-    public static LaserTurret AddTurret(SceneObject parent, ArenaLaserData data)
-    {
-        Parts parts = Build(parent, data, "LaserTurret ", "laser_turret", new Vector2(0.7f, 0.44f), TurretMuzzle, TurretBeamColor, 0.09f);
-        LaserTurret turret = parts.Root.AddComponent<LaserTurret>();
-        turret.laserbeam = parts.Beam;
-        turret.startRaycastPoint = parts.Emitter;
-        turret.endLaser = parts.End;
-        turret.maxLaserDistance = data.Length;
-        return turret;
-    }
+    public static LaserTurret AddTurret(SceneObject parent, ArenaLaserData data) =>
+        Add<LaserTurret>(parent, data, "LaserTurret ", "laser_turret", new Vector2(0.7f, 0.44f), TurretMuzzle, TurretBeamColor, 0.09f);
 
     /// <summary>
     /// The turn that points a fixture's right axis (+x) along the beam at <paramref name="degrees"/> on the play
@@ -51,8 +35,9 @@ public static class LaserTemplates
     public static Quaternion BeamRotation(float degrees) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
-    private static Parts Build(
+    private static T Add<T>(
         SceneObject parent, ArenaLaserData data, string prefix, string sprite, Vector2 size, float muzzle, ColorF color, float width)
+        where T : LaserEmitter, new()
     {
         SceneObject root = parent.AddChild(new SceneObject(prefix + data.Name));
         root.Transform.LocalPosition = new Vector3(0f, data.Y, data.Z);
@@ -83,8 +68,12 @@ public static class LaserTemplates
         beam.EndColor = color;
         beam.SortingOrder = 2;
         beam.PositionCount = 2;
-        return new Parts(root, emitter.Transform, end.Transform, beam);
-    }
 
-    private readonly record struct Parts(SceneObject Root, Transform Emitter, Transform End, LineRenderer Beam);
+        T laser = root.AddComponent<T>();
+        laser.laserbeam = beam;
+        laser.startRaycastPoint = emitter.Transform;
+        laser.endLaser = end.Transform;
+        laser.maxLaserDistance = data.Length;
+        return laser;
+    }
 }
