@@ -96,18 +96,8 @@ public sealed class ShopItemUI : GameUI
 
     public void ShowItemData(Weapon weapon)
     {
-        showType = ShopItemType.Weapon;
-        groupWeapon?.SetActive(true);
-        groupPowerUp?.SetActive(false);
-        groupSpecialBundle?.SetActive(false);
         showingWeapon = weapon;
-
-        if (lbName is not null)
-        {
-            lbName.Text = weapon.itemName;
-        }
-
-        ShowIcon(weapon.sprName);
+        ShowDetailHead(ShopItemType.Weapon, weapon.itemName, weapon.sprName);
         if (sprDamage is not null)
         {
             sprDamage.FillAmount = weapon.damage / 100f;
@@ -176,17 +166,8 @@ public sealed class ShopItemUI : GameUI
 
     public void ShowItemData(PowerUp powerUp)
     {
-        showType = ShopItemType.PowerUp;
-        groupWeapon?.SetActive(false);
-        groupPowerUp?.SetActive(true);
-        groupSpecialBundle?.SetActive(false);
         showingPowerUp = powerUp;
-        if (lbName is not null)
-        {
-            lbName.Text = powerUp.itemName;
-        }
-
-        ShowIcon(powerUp.sprName);
+        ShowDetailHead(ShopItemType.PowerUp, powerUp.itemName, powerUp.sprName);
         if (lbAmount is not null)
         {
             lbAmount.Text = Decimal(powerUp.Amount);
@@ -431,6 +412,21 @@ public sealed class ShopItemUI : GameUI
         tile.Owner.SetActive(true);
         currentListing!.Add(tile);
         return tile;
+    }
+
+    // What the detail view shows first for any item: its kind's group of lines, its name and its icon.
+    private void ShowDetailHead(ShopItemType type, string itemName, string spriteName)
+    {
+        showType = type;
+        groupWeapon?.SetActive(type == ShopItemType.Weapon);
+        groupPowerUp?.SetActive(type == ShopItemType.PowerUp);
+        groupSpecialBundle?.SetActive(false);
+        if (lbName is not null)
+        {
+            lbName.Text = itemName;
+        }
+
+        ShowIcon(spriteName);
     }
 
     private void ShowIcon(string spriteName)
