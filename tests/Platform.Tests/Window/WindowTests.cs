@@ -63,8 +63,11 @@ public class WindowTests
         }
     }
 
-    [WindowFact]
-    public void A_kept_backdrop_draws_what_drawing_it_would_and_a_new_one_shows_at_once()
+    // The narrower window letterboxes: bars above and below, the copy cut to the viewport.
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 720)]
+    public void A_kept_backdrop_draws_what_drawing_it_would_and_a_new_one_shows_at_once(int width, int height)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"scuffle-backdrop-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
@@ -74,7 +77,7 @@ public class WindowTests
         {
             string picture = "bg_1";
             var frames = new List<(bool Copied, Color[] Pixels)>();
-            using (var host = new WindowHost(new WindowOptions { Audio = false, Resizable = false, TargetFps = 0 }))
+            using (var host = new WindowHost(new WindowOptions { Audio = false, Resizable = false, TargetFps = 0, Width = width, Height = height }))
             {
                 host.Scene.RethrowExceptions = true;
                 host.DrawBackdrop += canvas => canvas.DrawSprite(picture, new RectF(0, 0, canvas.Size.X, canvas.Size.Y), ColorF.White);
