@@ -12,12 +12,14 @@ internal sealed class SceneMeasurement
     private readonly DrawScene _scene;
     // Sized up front: the benchmark's own garbage would show as the game's collections.
     private readonly List<FrameTiming> _frames = new(capacity: 60 * 600);
+    private readonly List<double> _jit = new(capacity: 60 * 600);
     private readonly List<ParticleSystem> _systems = new(capacity: 256);
     private long _bytes;
     private int _collections;
     private int _maxParticles;
     private int _maxRenderers;
     private FrameTiming _switch;
+    private double _switchJit;
 
     private SceneMeasurement(DrawScene scene)
     {
@@ -42,7 +44,13 @@ internal sealed class SceneMeasurement
         // The first second after the switch holds its loading: a hitch the player sees, reported on its own.
         var switching = new SceneMeasurement(scene);
         RunFor(host, 1f, afterFrame, switching);
-        result._switch = switching._frames.MaxBy(f => f.Total);
+        int slowest = switching._frames.Count == 0 ? -1 : switching._frames.IndexOf(switching._frames.MaxBy(f => f.Total));
+        if (slowest >= 0)
+        {
+            result._switch = switching._frames[slowest];
+            result._switchJit = switching._jit[slowest];
+        }
+
         RunFor(host, Math.Max(0f, scene.WarmUpSeconds - 1f), afterFrame, null);
         int gcBefore = GC.CollectionCount(0);
         RunFor(host, seconds, afterFrame, result);
@@ -59,7 +67,8 @@ internal sealed class SceneMeasurement
             Invariant($"  median / p99: update {P(f => f.Update, 0.5):0.00} / {P(f => f.Update, 0.99):0.00} ms, draw {P(f => f.Draw, 0.5):0.00} / {P(f => f.Draw, 0.99):0.00} ms, present {P(f => f.Present, 0.5):0.00} / {P(f => f.Present, 0.99):0.00} ms"),
             SlowFrames(),
             Invariant($"  {_bytes / Math.Max(1, _frames.Count)} bytes allocated per frame on the main thread ({_frames.Sum(f => f.DrawBytes) / Math.Max(1, _frames.Count)} of them drawing), {_collections} gen-0 collections"),
-            Invariant($"  getting there: the slowest frame of the first second took {_switch.Total:0.00} ms (update {_switch.Update:0.00}, draw {_switch.Draw:0.00}, present {_switch.Present:0.00})"));
+            Invariant($"  getting there: the slowest frame of the first second took {_switch.Total:0.00} ms (update {_switch.Update:0.00}, draw {_switch.Draw:0.00}, present {_switch.Present:0.00}), {_switchJit:0.00} ms of it compiling code"),
+            Invariant($"  compiling code on the main thread: {_jit.Sum():0.00} ms over the scene, at most {(_jit.Count == 0 ? 0 : _jit.Max()):0.00} ms in a frame"));
     }
 
     // What the frames over the goal spent, to tell a slow draw from a slow update or a late rasteriser.
@@ -77,8 +86,10 @@ internal sealed class SceneMeasurement
         while (host.Scene.Time.RealTime < end && !host.CloseRequested)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            TimeSpan compiled = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             host.RunFrame();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            double jit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiled).TotalMilliseconds;
             afterFrame();
             if (into is null)
             {
@@ -86,6 +97,7 @@ internal sealed class SceneMeasurement
             }
 
             into._frames.Add(host.LastFrame);
+            into._jit.Add(jit);
             into._bytes += allocated;
             into._maxRenderers = Math.Max(into._maxRenderers, host.Renderers.Count);
             int particles = 0;
