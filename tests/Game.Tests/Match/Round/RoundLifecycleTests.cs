@@ -5,6 +5,7 @@ using Scuffle.Game.Match.Round;
 using Scuffle.Game.Match.Weapons;
 using Scuffle.Platform.Core;
 using Scuffle.Platform.Input;
+using Scuffle.Platform.Services;
 using static Scuffle.Game.Match.Round.Game;
 
 public sealed class RoundLifecycleTests
@@ -31,6 +32,41 @@ public sealed class RoundLifecycleTests
 
         Assert.Equal(Play(21), Play(21));
         Assert.NotEqual(Play(21), Play(22));
+    }
+
+    [Fact]
+    public void A_computer_fought_round_plays_the_same_with_reused_shots_as_with_new_ones()
+    {
+        // A reused shot must be what a new clone would be, and spare effect buffers left by the round before must
+        // change nothing: the same seed, with reuse or without, after another round or not, gives the same fight.
+        static string Play(int seed, bool reuse)
+        {
+            using var round = new RoundFixture(seed: seed);
+            foreach (Weapon gun in round.Game.weaponPool)
+            {
+                if (gun.bulletPrefab is { } shot)
+                {
+                    shot.Owner.ReuseClones = reuse;
+                }
+            }
+
+            Settings.SetString("AUTO", "true");
+            round.Game.LoadGameplay(GameplayMode.ENDLESS, -1, -1);
+            round.Game.TouchToStartGame();
+            int shotFrames = 0;
+            for (int i = 0; i < 2400; i++)
+            {
+                round.Host.RunFrames(1);
+                shotFrames += round.Scene.FindFirst<Bullet>() is null ? 0 : 1;
+            }
+
+            Assert.True(shotFrames > 30, $"only {shotFrames} frames with a shot in flight");
+            return string.Join(";", round.Game.players.Select(p => p.mainRig.Position + "/" + p.GetComponent<CharacterHealth>()!.currentHealth));
+        }
+
+        string reused = Play(11, reuse: true);
+        Assert.Equal(Play(11, reuse: false), reused);
+        Assert.Equal(reused, Play(11, reuse: true));
     }
 
     [Fact]
