@@ -21,8 +21,6 @@ public static class HudBuilder
     /// <summary>Height of the band along the top that holds the fighter cards; the arena is framed below it.</summary>
     public const float TopBandHeight = 100f;
 
-    private static readonly ColorF RowTint = new(0.88f, 0.91f, 0.97f);
-
     public static void Build(IngameUI hud, Game game, GameLanguguage language, Controller controller)
     {
         hud.game = game;

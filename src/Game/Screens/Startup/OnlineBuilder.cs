@@ -16,8 +16,6 @@ public static class OnlineBuilder
     /// <summary>Above the round screen and the menu's panels: the prompt can be asked for from either.</summary>
     public const int NameDialogDepth = 40;
 
-    private static readonly ColorF FieldTint = new(0.88f, 0.91f, 0.97f);
-
     /// <summary>The colour of an opponent's slot until someone joins it.</summary>
     private static readonly ColorF EmptySlot = new(0.3f, 0.32f, 0.4f);
 
@@ -34,7 +32,7 @@ public static class OnlineBuilder
 
         Sprite field = Add<Sprite>(card.Owner, "Field");
         field.SpriteName = "panel";
-        field.Color = FieldTint;
+        field.Color = RowTint;
         Place(field, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(440f, 70f), new Vector2(0.5f, 0f));
         TextInput input = Add<TextInput>(field.Owner, "Input");
         input.StretchToParent();

@@ -13,6 +13,9 @@ public static class PanelParts
 
     public static readonly ColorF Gold = ColorF.FromBytes(255, 205, 64);
 
+    /// <summary>The pale blue behind list rows and input fields on a card.</summary>
+    public static readonly ColorF RowTint = new(0.88f, 0.91f, 0.97f);
+
     public static T Add<T>(SceneObject parent, string name)
         where T : Widget, new() => parent.Scene!.CreateObject(name, parent).AddComponent<T>();
 

@@ -15,8 +15,6 @@ public static class RankingBuilder
     /// <summary>Over the menu and its other panels, under the name prompt it may open first.</summary>
     public const int Depth = 12;
 
-    private static readonly ColorF RowTint = new(0.88f, 0.91f, 0.97f);
-
     public static Leaderboard Build(SceneObject ui, GameLanguguage language, FirestSetName nameDialog)
     {
         Panel shade = Shade(ui, "Ranking", 0.6f);
