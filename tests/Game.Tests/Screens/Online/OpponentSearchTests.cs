@@ -157,8 +157,7 @@ public sealed class OpponentSearchTests : IDisposable
 
     private void StartOnlineBattle()
     {
-        _online.Round.Host.RunSeconds(1.5f);
-        _online.Round.Click(_online.Round.Find<Button>("Menu/Endless"));
+        _online.Round.ClickOnMenu("Endless");
         _online.Round.Host.RunFrames(2);
         _online.Round.Click(_online.Round.Find<Button>("HowToPlay/Continue"));
     }

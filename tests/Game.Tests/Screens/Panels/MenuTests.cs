@@ -15,9 +15,8 @@ public class MenuTests
     public void The_online_battle_button_of_the_menu_starts_an_endless_round()
     {
         using var round = new RoundFixture();
-        round.Host.RunSeconds(1.5f);
 
-        round.Click(round.Find<Button>("Menu/Endless"));
+        round.ClickOnMenu("Endless");
 
         Assert.True(round.Game.inGameplay);
         Assert.Equal(Game.GameplayMode.ENDLESS, round.Game.playingMode);
@@ -43,9 +42,8 @@ public class MenuTests
         using var round = new RoundFixture();
         int exits = 0;
         round.Game.menuUI.ExitRequested += () => exits++;
-        round.Host.RunSeconds(1.5f);
 
-        round.Click(round.Find<Button>("Menu/Exit"));
+        round.ClickOnMenu("Exit");
         Assert.True(round.Game.menuUI.confirmExit!.ActiveSelf);
         Assert.Equal(0, exits);
         round.Host.RunSeconds(0.5f);
