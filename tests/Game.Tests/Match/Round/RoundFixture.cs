@@ -120,6 +120,14 @@ public sealed class RoundFixture : IDisposable
         Click(Game.ingameUI.panelAdventure!.Find("Menu")!.GetComponent<Button>()!);
     }
 
+    /// <summary>The player's fighter kills the three others, which ends an adventure level or an endless wave.</summary>
+    public void PlayerKillsTheOthers()
+    {
+        Kill(Game.players[1], Game.players[0]);
+        Kill(Game.players[2], Game.players[0]);
+        Kill(Game.players[3], Game.players[0]);
+    }
+
     /// <summary>A hit far beyond any health, through the fighter's own health; none when the fighter is protected.</summary>
     public static void Kill(CharacterInformation victim, CharacterInformation? attacker = null) =>
         victim.Health.TakeDamage(100_000f, attacker, false);

@@ -120,9 +120,7 @@ public sealed class RoundOutcomeTests
         Game game = round.Game;
         round.PlayPastCountdown(GameplayMode.ENDLESS);
         CharacterInformation[] p = game.players;
-        Kill(p[1], p[0]);
-        Kill(p[2], p[0]);
-        Kill(p[3], p[0]);
+        round.PlayerKillsTheOthers();
         switch (when)
         {
             case "slow motion":

@@ -17,9 +17,7 @@ public sealed class RoundResultsTests
         Game game = round.Game;
         round.PlayPastCountdown(GameplayMode.ADVENTURE, 0, 0);
         CharacterInformation[] p = game.players;
-        Kill(p[1], p[0]);
-        Kill(p[2], p[0]);
-        Kill(p[3], p[0]);
+        round.PlayerKillsTheOthers();
         Assert.True(round.Host.RunUntil(() => round.PostRoundShown, 5f));
 
         Assert.Equal("160", game.ingameUI.lbCoinA!.Text);

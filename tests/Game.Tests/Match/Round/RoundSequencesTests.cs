@@ -157,9 +157,7 @@ public sealed class RoundSequencesTests
         int firstArena = game.playingMap!.id;
         game.backpackUI.backPackWeapons = [];
 
-        Kill(p[1], p[0]);
-        Kill(p[2], p[0]);
-        Kill(p[3], p[0]);
+        round.PlayerKillsTheOthers();
 
         Assert.Equal((0.5f, SlowStepSeconds), (round.Scene.Time.TimeScale, round.Scene.Time.StepSeconds));
         Assert.Equal(1, p[0].waves);

@@ -46,9 +46,7 @@ public class BackpackTests
         PersistenData.addNewPurchaseData("Weapon3");
         round.PlayPastCountdown(Game.GameplayMode.ENDLESS);
         CharacterInformation[] p = round.Game.players;
-        RoundFixture.Kill(p[1], p[0]);
-        RoundFixture.Kill(p[2], p[0]);
-        RoundFixture.Kill(p[3], p[0]);
+        round.PlayerKillsTheOthers();
         // Past the slow motion and the glide into the next arena: refilled, counting down, everyone frozen.
         round.Host.RunSeconds(2.2f);
         Assert.True(p[0].freeze, "the fighters wait frozen through the next wave's countdown");
@@ -81,9 +79,7 @@ public class BackpackTests
         Assert.False(backpack.backPackGroup!.ActiveSelf);
 
         CharacterInformation[] p = round.Game.players;
-        RoundFixture.Kill(p[1], p[0]);
-        RoundFixture.Kill(p[2], p[0]);
-        RoundFixture.Kill(p[3], p[0]);
+        round.PlayerKillsTheOthers();
         round.Host.RunSeconds(2.5f);
 
         Assert.Equal(1, round.Game.gameSession.sessionCount);
