@@ -57,7 +57,7 @@ internal static class LivelyRound
         });
 
         Console.WriteLine(Invariant($"AUTO endless, {seconds} simulated s per seed, seeds {firstSeed}..{firstSeed + seeds - 1}"));
-        string header = "seed\trounds\twaves\tlongest\t>180s\tgunAround\tnoGun60\tfetchMed\tidleMax\tidle>5\t" + string.Join('\t', Sources);
+        string header = "seed\trounds\twaves\tlongest\t>180s\tgunInReach\tnoGun60\tfetchMed\tidleMax\tidle>5\t" + string.Join('\t', Sources);
         Console.WriteLine(header);
         var totals = new double[header.Split('\t').Length];
         for (int i = 0; i < seeds; i++)

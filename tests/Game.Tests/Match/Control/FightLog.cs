@@ -6,7 +6,9 @@ using System.Text;
 using Scuffle.Game.Match.Fighter;
 using Scuffle.Game.Match.Round;
 using Scuffle.Game.Match.Weapons;
+using Scuffle.Game.Match.Control;
 using Scuffle.Platform.Core;
+using Scuffle.Platform.Physics;
 
 /// <summary>
 /// Watches a round frame by frame and keeps the figures that tell a lively fight from a dull one: how long waves
@@ -20,6 +22,9 @@ internal sealed class FightLog
 
     /// <summary>A lethal hit this strong without an attacker is a kill zone's.</summary>
     public const float KillZoneDamage = 500f;
+
+    /// <summary>How far below a gun's middle the surface it lies on may be, so the ray stops short of it.</summary>
+    private const float GunClearance = 0.1f;
 
     /// <summary>What a fist deals, plain and on the head.</summary>
     private static readonly float[] PunchDamage = [15f, 15f * 1.25f];
@@ -59,10 +64,10 @@ internal sealed class FightLog
     /// <summary>Seconds from a wave's start to each fighter's first gun; one entry per life that got one.</summary>
     public List<float> GunFetchSeconds { get; } = new();
 
-    /// <summary>Lives that saw a loose gun in the arena and still had none a minute into the wave.</summary>
+    /// <summary>Lives that saw a loose gun within reach (see <see cref="Reachable"/>) and still had none a minute into the wave.</summary>
     public int LivesWithoutGunAfterMinute { get; private set; }
 
-    /// <summary>Lives that saw a loose gun in the arena, whatever came of it.</summary>
+    /// <summary>Lives that saw a loose gun within reach, whatever came of it.</summary>
     public int LivesWithGunAround { get; private set; }
 
     /// <summary>The longest stretch any living fighter stood idle while an enemy lived, seconds.</summary>
@@ -117,7 +122,6 @@ internal sealed class FightLog
             return;
         }
 
-        bool gunAround = LooseGunInArena();
         for (int i = 0; i < players.Length; i++)
         {
             CharacterInformation? me = players[i];
@@ -127,7 +131,7 @@ internal sealed class FightLog
                 continue;
             }
 
-            f.SawGun |= gunAround && _time - f.LifeStart < 60f;
+            f.SawGun |= _time - f.LifeStart < 60f && me!.isGrounded && ReachableGunAround(me);
             CharacterFighting fighting = me!.GetComponent<CharacterFighting>()!;
             if (fighting.hasWeapon && f.GotGunAt is null)
             {
@@ -171,7 +175,7 @@ internal sealed class FightLog
             WaveSeconds.Count, LongestWaveSeconds, RunningWaveSeconds, WavesOver3Minutes));
         string median = GunFetchSeconds.Count == 0 ? "-" : Median(GunFetchSeconds).ToString("0.0", c);
         text.AppendLine(string.Format(c,
-            "guns fetched: {0} lives, median {1} s after the wave began; lives with a loose gun around: {2}, without a gun after 60 s: {3}",
+            "guns fetched: {0} lives, median {1} s after the wave began; lives with a loose gun within reach: {2}, without a gun after 60 s: {3}",
             GunFetchSeconds.Count, median, LivesWithGunAround, LivesWithoutGunAfterMinute));
         text.AppendLine(string.Format(c, "longest idle while an enemy lived: {0:0.0} s ({2}), stretches over 5 s: {1}", LongestIdleSeconds,
             IdleStretchesOver5Seconds, LongestIdleWhere));
@@ -182,15 +186,42 @@ internal sealed class FightLog
         return text.ToString();
     }
 
-    private static string Where(CharacterInformation me, CharacterFighting fighting)
+    private string Where(CharacterInformation me, CharacterFighting fighting)
     {
-        var ai = me.GetComponent<Scuffle.Game.Match.Control.AIController>();
+        var ai = me.GetComponent<AIController>();
         Vector3 at = me.mainRig.Position;
         Vector3 enemy = ai?.targetEnemy is { } t && Component.Exists(t) ? t.mainRig.Position : at;
-        return string.Format(CultureInfo.InvariantCulture, "{0} at y {1:0.0} z {2:0.0}, {3}, enemy at y {4:0.0} z {5:0.0}{6}", me.Name, at.Y, at.Z,
-            fighting.hasWeapon ? "armed" : "unarmed", enemy.Y, enemy.Z, ai?.targetWeapon is { } gun && Component.Exists(gun) && !fighting.hasWeapon
-                ? string.Format(CultureInfo.InvariantCulture, ", after a gun at y {0:0.0} z {1:0.0}", gun.Transform.Position.Y, gun.Transform.Position.Z)
-                : string.Empty);
+        CultureInfo c = CultureInfo.InvariantCulture;
+        string gun = ai?.targetWeapon is { } g && Component.Exists(g) && !fighting.hasWeapon
+            ? string.Format(c, ", after a gun at y {0:0.0} z {1:0.0}", g.Transform.Position.Y, g.Transform.Position.Z)
+            : string.Empty;
+
+        // What stands in the way of the run, and what is overhead: the usual reasons a running fighter stands still.
+        float toward = (ai?.targetWeapon is { } w && Component.Exists(w) && !fighting.hasWeapon ? w.Transform.Position.Z : enemy.Z) >= at.Z ? 1f : -1f;
+        string ahead = Blocker(me, Vector3.UnitZ * toward, 1f);
+        string above = Blocker(me, Vector3.UnitY, 1.2f);
+        return string.Format(c, "{0} in {1} at y {2:0.0} z {3:0.0}, {4}, {5}{6}, ahead {7}, above {8}, enemy at y {9:0.0} z {10:0.0}{11}",
+            me.Name, _game.playingMap?.Owner.Name ?? "?", at.Y, at.Z, fighting.hasWeapon ? "armed" : "unarmed",
+            me.isGrounded ? "grounded" : "not grounded", me.isFallen < 0f ? ", fallen" : string.Empty, ahead, above, enemy.Y, enemy.Z, gun);
+    }
+
+    private string Blocker(CharacterInformation me, Vector3 direction, float reach)
+    {
+        Vector3 origin = me.mainRig.Position;
+        float left = reach;
+        while (left > 0f && _game.Scene.Physics.Raycast(origin, direction, left, LayerMask.All, out RaycastHit hit))
+        {
+            // Its own limbs are no blocker.
+            if (hit.Object.GetComponent<CharacterPart>() is not { } part || part.health?.info != me)
+            {
+                return hit.Object.Name + string.Format(CultureInfo.InvariantCulture, " {0:0.0}", reach - left + hit.Distance);
+            }
+
+            origin = hit.Point + (direction * 0.05f);
+            left -= hit.Distance + 0.05f;
+        }
+
+        return "nothing";
     }
 
     private static bool Living(CharacterInformation? fighter) => Component.Exists(fighter) && fighter!.isAlive;
@@ -220,8 +251,52 @@ internal sealed class FightLog
         return shot;
     }
 
-    private bool LooseGunInArena() =>
-        _game.weaponCreated.Any(w => Component.Exists(w) && w!.owner is null && w.Transform.Position.Y > -6.5f);
+    private bool ReachableGunAround(CharacterInformation me)
+    {
+        foreach (Weapon? gun in _game.weaponCreated)
+        {
+            // A gun still falling from its drop point says nothing yet about where it will lie.
+            if (Component.Exists(gun) && gun!.owner is null && gun.Transform.Position.Y > AIController.LowestGunY &&
+                gun.body.Velocity.Length() < MovingSpeed && Reachable(me.mainRig.Position, gun.Transform.Position))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the computer's straight run and its straight-up jumps can get a standing fighter whose torso is at
+    /// <paramref name="torso"/> to a gun at <paramref name="gun"/>: any gun at or below the torso (it runs or drops
+    /// down to it), and a higher one unless a solid of the arena lies straight below the gun, between the torso's
+    /// height and the gun. That solid is a shelf the fighter would run under and jump into; a block standing on the
+    /// fighter's floor (a tower) starts around the ray's origin, is not hit, and counts as climbable, its side a wall
+    /// the run jumps at.
+    /// </summary>
+    internal bool Reachable(Vector3 torso, Vector3 gun)
+    {
+        if (gun.Y <= torso.Y)
+        {
+            return true;
+        }
+
+        var from = new Vector3(0f, torso.Y, gun.Z);
+        float reach = gun.Y - GunClearance - torso.Y;
+        while (reach > 0f && _game.Scene.Physics.Raycast(from, Vector3.UnitY, reach, LayerMask.All, out RaycastHit hit))
+        {
+            if (hit.Object.Tag == PartCheckCollision.GroundTag)
+            {
+                return false;
+            }
+
+            // A fighter, a crate or another gun on the way is no shelf: look on past it.
+            from = hit.Point + (Vector3.UnitY * 0.05f);
+            reach -= hit.Distance + 0.05f;
+        }
+
+        return true;
+    }
 
     private void EndLife(Fighter f)
     {
