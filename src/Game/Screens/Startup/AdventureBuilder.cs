@@ -83,7 +83,8 @@ public static class AdventureBuilder
 
         item.items = tiles;
 
-        Label require = CardText(card.Owner, "Require", 24f);
+        // 21: the Spanish and Portuguese lines fill the card at 24.
+        Label require = CardText(card.Owner, "Require", 21f);
         require.Color = RequireColor;
         Place(require, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(CardWidth - 20f, 34f), new Vector2(0.5f, 1f));
         item.lbRequire = require;

@@ -144,10 +144,10 @@ public static class MenuBuilder
         Place(question, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(520f, 110f), new Vector2(0.5f, 0f));
         question.Wrap = true;
         language.lbReallyWantToQuit = question;
-        (Button keep, language.lbKeepPlay) = TextButton(card.Owner, "KeepPlaying", "green button", new Vector2(250f, 84f), 30f);
-        Place(keep, new Vector2(0.5f, 1f), new Vector2(-135f, -36f), keep.Size, new Vector2(0.5f, 1f));
-        (Button quit, language.lbQuit) = TextButton(card.Owner, "Quit", "red button", new Vector2(250f, 84f), 30f);
-        Place(quit, new Vector2(0.5f, 1f), new Vector2(135f, -36f), quit.Size, new Vector2(0.5f, 1f));
+        (Button keep, language.lbKeepPlay) = TextButton(card.Owner, "KeepPlaying", "green button", new Vector2(270f, 84f), 30f);
+        Place(keep, new Vector2(0.5f, 1f), new Vector2(-145f, -36f), keep.Size, new Vector2(0.5f, 1f));
+        (Button quit, language.lbQuit) = TextButton(card.Owner, "Quit", "red button", new Vector2(270f, 84f), 30f);
+        Place(quit, new Vector2(0.5f, 1f), new Vector2(145f, -36f), quit.Size, new Vector2(0.5f, 1f));
         keep.Clicked += menu.HideConfirmExit;
         quit.Clicked += menu.Exit;
         menu.confirmExit = shade.Owner;
