@@ -42,7 +42,13 @@ public sealed class MenuUI : GameUI
         }
     }
 
-    public void ShowOptions() => options?.Show();
+    /// <summary>Opens the options with their icons read anew: the pause panel writes the same switches while they are shut.</summary>
+    public void ShowOptions()
+    {
+        options?.Show();
+        options?.checkShowSound();
+        options?.checkShowMusic();
+    }
 
     public void ShowConfirmExit()
     {

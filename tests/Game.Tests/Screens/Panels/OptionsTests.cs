@@ -1,5 +1,6 @@
 namespace Scuffle.Game.Tests.Screens.Panels;
 
+using Scuffle.Game.Match.Round;
 using Scuffle.Game.Screens.Panels;
 using Scuffle.Game.Screens.Ranking;
 using Scuffle.Game.Screens.Storage;
@@ -115,6 +116,23 @@ public sealed class OptionsTests
         round.Click(round.Find<Button>("Options/NextLanguage"));
 
         Assert.Equal(OptionsUI.SoundOffSprite, options.sprSound.SpriteName);
+        Assert.Equal(OptionsUI.MusicOffSprite, options.sprMusic!.SpriteName);
+    }
+
+    [Fact]
+    public void Switches_flipped_on_the_pause_panel_show_on_the_options_opened_after_the_round()
+    {
+        using var round = new RoundFixture();
+        round.Host.RunSeconds(1.5f);
+        round.PlayPastCountdown(Game.GameplayMode.ADVENTURE, 0, 0);
+        round.Click(round.Find<Button>("Inplay/PauseButton"));
+        round.Click(round.Find<Button>("Pause/Sound"));
+        round.Click(round.Find<Button>("Pause/Music"));
+        round.Click(round.Find<Button>("Pause/Menu"));
+
+        OptionsUI options = Open(round);
+
+        Assert.Equal(OptionsUI.SoundOffSprite, options.sprSound!.SpriteName);
         Assert.Equal(OptionsUI.MusicOffSprite, options.sprMusic!.SpriteName);
     }
 
