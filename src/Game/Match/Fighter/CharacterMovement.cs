@@ -107,12 +107,16 @@ public sealed class CharacterMovement : Component
     /// </summary>
     public void Sit()
     {
-        Vector3 down = -Vector3.UnitY * jumpForceMultiplier * SitScale;
+        // The step's whole velocity change, handed over across its substeps as gravity is. Given at once, a knelt shin
+        // hit the floor at over 6 units a second every step and the contacts stopping it in one substep let it slip a
+        // little toward the heel each time: a held crouch crept backward about 0.1 units a second.
+        float dt = Scene.Time.DeltaTime;
+        Vector3 down = dt > 0f ? -Vector3.UnitY * jumpForceMultiplier * SitScale / dt : Vector3.Zero;
         foreach (RigidBody body in rigsToDown)
         {
             if (Component.Exists(body))
             {
-                body.AddForce(down, PushKind.VelocityChange);
+                body.AddForce(down, PushKind.Acceleration);
             }
         }
 

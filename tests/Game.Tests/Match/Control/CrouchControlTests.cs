@@ -8,7 +8,7 @@ namespace Scuffle.Game.Tests.Match.Control;
 public class CrouchControlTests
 {
     [Fact]
-    public void Holding_the_crouch_key_ducks_and_releasing_it_stands_up()
+    public void Holding_the_crouch_key_ducks_in_place_and_releasing_it_stands_up()
     {
         using var f = new ControlFixture();
         f.Frame(60);
@@ -16,10 +16,12 @@ public class CrouchControlTests
 
         f.Input.HoldKey(Key.S);
         watch.Crouch(60, () => f.Frame());
+        float drift = watch.HoldDrift(600, () => f.Frame());
         f.Input.ReleaseKey(Key.S);
         int standAgain = watch.StandAgain(() => f.Frame());
 
         watch.AssertDuck(standAgain);
+        Assert.True(drift < CrouchWatch.MaxHoldDrift, $"a held crouch drifted {drift:F3} in 10 s");
     }
 
     [Fact]

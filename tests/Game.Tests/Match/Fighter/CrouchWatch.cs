@@ -19,6 +19,9 @@ internal sealed class CrouchWatch
 
     public const float MaxTorsoTilt = 60f;
 
+    /// <summary>A held crouch moves the hip less than this in 10 s, units, as standing still does.</summary>
+    public const float MaxHoldDrift = 0.05f;
+
     /// <summary>Frames (60 a second) from release to standing again: 0.5 s.</summary>
     public const int StandAgainFrames = 30;
 
@@ -68,6 +71,17 @@ internal sealed class CrouchWatch
             float hip = _hip.Position.Z;
             WorstFeet = MathF.Max(WorstFeet, MathF.Max(MathF.Abs(_leftSole.Position.Z - hip), MathF.Abs(_rightSole.Position.Z - hip)));
         }
+    }
+
+    /// <summary>
+    /// Keeps the crouch going for <paramref name="frames"/> more frames, watched as <see cref="Crouch"/> does, and
+    /// returns how far the hip moved along the run axis meanwhile, units.
+    /// </summary>
+    public float HoldDrift(int frames, Action runFrame)
+    {
+        float start = _hip.Position.Z;
+        Crouch(frames, runFrame);
+        return MathF.Abs(_hip.Position.Z - start);
     }
 
     /// <summary>Frames after release until the head is back near standing height with the torso upright, or −1.</summary>

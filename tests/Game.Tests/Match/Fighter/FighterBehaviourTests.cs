@@ -100,7 +100,7 @@ public sealed class FighterBehaviourTests
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
-    public void A_crouch_ducks_the_head_a_third_down_over_planted_feet_and_letting_go_stands_up_within_half_a_second(float facing)
+    public void A_crouch_ducks_the_head_a_third_down_over_planted_feet_stays_put_and_letting_go_stands_up_within_half_a_second(float facing)
     {
         using var arena = new FighterArena();
         SpawnedFighter f = arena.Spawn();
@@ -110,9 +110,11 @@ public sealed class FighterBehaviourTests
         var watch = new CrouchWatch(f.Info);
 
         watch.Crouch(60, () => arena.RunSteps(f.Root, 1, f.Movement.Sit));
+        float drift = watch.HoldDrift(600, () => arena.RunSteps(f.Root, 1, f.Movement.Sit));
         int standAgain = watch.StandAgain(() => arena.Host.RunFrames(1));
 
         watch.AssertDuck(standAgain);
+        Assert.True(drift < CrouchWatch.MaxHoldDrift, $"a held crouch drifted {drift:F3} in 10 s");
         Assert.True(f.Info.isGrounded);
         Assert.True(f.AllFinite());
     }
