@@ -108,8 +108,9 @@ public sealed class CharacterMovement : Component
     public void Sit()
     {
         // The step's whole velocity change, handed over across its substeps as gravity is. Given at once, a knelt shin
-        // hit the floor at over 6 units a second every step and the contacts stopping it in one substep let it slip a
-        // little toward the heel each time: a held crouch crept backward about 0.1 units a second.
+        // hit the floor at over 6 units a second every step, and its two floor contacts (the sole behind its centre,
+        // the knee end ahead) stopped that in one substep with a little rock each time: a held crouch walked backward
+        // about 0.1 units a second, whatever the friction.
         float dt = Scene.Time.DeltaTime;
         Vector3 down = dt > 0f ? -Vector3.UnitY * jumpForceMultiplier * SitScale / dt : Vector3.Zero;
         foreach (RigidBody body in rigsToDown)
