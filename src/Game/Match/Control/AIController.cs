@@ -40,6 +40,12 @@ public sealed class AIController : Component, IFrameUpdate
     /// <summary>A given-up gun is chased again once the fighter stands on its level: at most this far above it.</summary>
     public const float GunLevelHeight = 2f;
 
+    /// <summary>
+    /// ...and only once the fighter stands this far along the arena from where it gave the gun up: one wedged beside a gun
+    /// on its own level took it back at once and pushed into the same spot for the rest of its life.
+    /// </summary>
+    public const float GunRetryDistance = 1f;
+
     /// <summary>For this long after a punch an unarmed fighter keeps twice its distance, to step out of the reply.</summary>
     public const float AfterPunchSeconds = 0.5f;
 
@@ -106,6 +112,10 @@ public sealed class AIController : Component, IFrameUpdate
     // Guns this fighter gave up chasing, and the progress of the chase under way.
     [NotCloned]
     private List<Weapon>? _givenUp;
+
+    // Where along the arena the torso was when each of _givenUp was given up, in the same order.
+    [NotCloned]
+    private List<float>? _givenUpAt;
 
     [NotCloned]
     private Weapon? _chased;
@@ -414,6 +424,7 @@ public sealed class AIController : Component, IFrameUpdate
         if (_chaseStalled >= GunChaseGiveUpSeconds)
         {
             (_givenUp ??= new List<Weapon>()).Add(gun);
+            (_givenUpAt ??= new List<float>()).Add(info.mainRig.Position.Z);
             _chased = null;
             targetWeapon = null;
         }
@@ -421,7 +432,7 @@ public sealed class AIController : Component, IFrameUpdate
 
     /// <summary>
     /// Takes back into the search the given-up guns that are gone, have been held since (they lie elsewhere now), or lie
-    /// on the level the fighter stands on, where the straight run reaches them.
+    /// on the level the fighter stands on, where the straight run reaches them, once it has moved from where it gave up.
     /// </summary>
     private void ForgiveGuns(Vector3 me)
     {
@@ -430,13 +441,16 @@ public sealed class AIController : Component, IFrameUpdate
             return;
         }
 
+        List<float> givenUpAt = _givenUpAt!;
         for (int i = givenUp.Count - 1; i >= 0; i--)
         {
             Weapon gun = givenUp[i];
             if (!Component.Exists(gun) || gun.owner is not null ||
-                (info.isGrounded && me.Y >= gun.Transform.Position.Y && me.Y - gun.Transform.Position.Y <= GunLevelHeight))
+                (info.isGrounded && me.Y >= gun.Transform.Position.Y && me.Y - gun.Transform.Position.Y <= GunLevelHeight &&
+                 MathF.Abs(me.Z - givenUpAt[i]) >= GunRetryDistance))
             {
                 givenUp.RemoveAt(i);
+                givenUpAt.RemoveAt(i);
             }
         }
     }

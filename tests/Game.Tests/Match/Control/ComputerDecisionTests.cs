@@ -144,6 +144,30 @@ public class ComputerDecisionTests
         Assert.Same(overhead, ai.targetWeapon);
     }
 
+    [Fact]
+    public void A_gun_given_up_on_the_fighters_own_level_waits_until_the_fighter_has_moved_off()
+    {
+        using var f = new ComputerFixture(0f, 30f);
+        f.OnlyActive(0);
+        // Untagged, the fence is no wall to jump at, as another fighter's body is none.
+        SceneObject fence = f.Scene.CreateObject("Fence");
+        fence.Transform.Position = new Vector3(0f, 5f, -2f);
+        fence.AddComponent<BoxCollider>().Size = new Vector3(4f, 10f, 0.4f);
+        Weapon behind = f.LooseGun(new Vector3(0f, 0.3f, -4f));
+        AIController ai = f[0];
+        f.Frame(60);
+        Assert.Same(behind, ai.targetWeapon);
+
+        // The chase stalls against the fence and is given up, the gun lying on the fighter's level all along. Taken back at once, it kept the fighter pushing at the fence for good.
+        Assert.True(f.Host.RunUntil(() => ai.targetWeapon != behind, 8f), "the stalled chase was never given up");
+        float gaveUpAt = f.Fighters[0].mainRig.Position.Z;
+
+        // It goes for its enemy instead, and takes the gun back only once off that spot.
+        Assert.True(f.Host.RunUntil(() => ai.targetWeapon == behind, 6f), "the gun was never taken back");
+        float moved = MathF.Abs(f.Fighters[0].mainRig.Position.Z - gaveUpAt);
+        Assert.True(moved >= AIController.GunRetryDistance, $"taken back {moved:0.00} from where it was given up");
+    }
+
     [Theory]
     [InlineData(0.5f, true)]
     [InlineData(2f, false)]
