@@ -234,7 +234,8 @@ public static class HudBuilder
         Panel panel = Shade(hud.Owner, "PostGame", 0.55f);
         Sprite card = Add<Sprite>(panel.Owner, "Results");
         card.SpriteName = "panel";
-        Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(640f, 580f));
+        // 600 wide: the coin counter in the top-right corner starts at x 950 and covered the card's edge at 640.
+        Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), new Vector2(600f, 580f));
         var tweens = new List<Tween>();
 
         // Adventure: the outcome as the title, kills, time, coins.
@@ -267,7 +268,7 @@ public static class HudBuilder
         // The rating request under the card.
         Sprite rate = Add<Sprite>(panel.Owner, "Rate");
         rate.SpriteName = "panel_dark";
-        Place(rate, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(640f, 84f), new Vector2(0.5f, 1f));
+        Place(rate, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(600f, 84f), new Vector2(0.5f, 1f));
         Label like = Text(rate.Owner, "LikeThisGame", 24f, Gold, 2f);
         Place(like, new Vector2(0f, 0f), new Vector2(22f, 8f), new Vector2(400f, 34f), Vector2.Zero);
         like.Align = TextAlign.Left;
