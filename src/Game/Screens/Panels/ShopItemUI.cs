@@ -387,9 +387,11 @@ public sealed class ShopItemUI : GameUI
             tile.ShowUsing();
         }
 
+        // The whole view: its level and upgrade lines are in the language of when it was filled, which the options may
+        // have changed since.
         if (showType == ShopItemType.Weapon && showingWeapon is { } weapon)
         {
-            ShowEquipCaption(weapon);
+            ShowItemData(weapon);
         }
     }
 

@@ -182,6 +182,26 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_gun_view_left_open_speaks_the_language_chosen_while_the_shop_was_shut()
+    {
+        using var round = new RoundFixture();
+        ShopItemUI shop = OpenShop(round);
+        ShowGun(round, Uzi);
+        round.Click(round.Find<Button>("ShopPanel/Close"));
+        round.Click(round.Find<Button>("Menu/Settings"));
+        round.Click(round.Find<Button>("Options/NextLanguage"));
+        round.Click(round.Find<Button>("Options/Close"));
+
+        OpenShop(round);
+
+        var pack = round.Game.language.packNode[PersistenData.Language];
+        Assert.Same(Gun(Uzi), shop.showingWeapon);
+        Assert.Equal(pack["notunlocked"], shop.lbLevel!.Text);
+        Assert.Equal(pack["youcanupgrade"], shop.lbUpgradeDesc!.Text);
+        Assert.StartsWith(pack["upgrade"] + "\n", shop.lbAddUpgrade!.Text);
+    }
+
+    [Fact]
     public void Each_power_up_sale_raises_the_shops_count_by_one_and_leaves_the_rounds_counts()
     {
         using var round = new RoundFixture();
