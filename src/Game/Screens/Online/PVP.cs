@@ -52,6 +52,10 @@ public sealed class PVP : Component
     [NotCloned]
     private Routine? _search;
 
+    // The opponents' pictures as built, put back at each search: a slot left white by the last one read as joined.
+    [NotCloned]
+    private ColorF[]? _waitingColors;
+
     private static NameTablesData Tables => _tables ??= LoadTables();
 
     /// <summary>Fills the slots (the stored name first, the others waiting) and starts the search for <paramref name="ingame"/>.</summary>
@@ -62,6 +66,16 @@ public sealed class PVP : Component
         SetText(playerText3, WaitingText);
         SetText(playerText4, WaitingText);
         SetText(stastus, string.Empty);
+        Sprite?[] opponents = [playerSprite2, playerSprite3, playerSprite4];
+        _waitingColors ??= [.. opponents.Select(s => s?.Color ?? ColorF.White)];
+        for (int i = 0; i < opponents.Length; i++)
+        {
+            if (opponents[i] is { } picture)
+            {
+                picture.Color = _waitingColors[i];
+            }
+        }
+
         stop();
         _search = StartRoutine(searching(ingame));
     }

@@ -48,6 +48,26 @@ public sealed class OpponentSearchTests : IDisposable
     }
 
     [Fact]
+    public void The_next_online_battle_shows_its_opponents_waiting_again()
+    {
+        Settings.SetString(FirestSetName.NAME_KEY, "Kit");
+        StartOnlineBattle();
+        Sprite[] pictures = [Search.playerSprite2!, Search.playerSprite3!, Search.playerSprite4!];
+        Platform.Mathematics.ColorF[] waiting = [.. pictures.Select(p => p.Color)];
+        Assert.True(_online.Round.Host.RunUntil(() => Hud.Showing == "Inplay", 30f));
+
+        _online.Round.Input.HoldKey(Key.Escape);
+        _online.Round.Host.RunFrames(1);
+        _online.Round.Input.ReleaseKey(Key.Escape);
+        Assert.True(_online.Round.Host.RunUntil(() => Game.menuUI.IsShown, 5f));
+        StartOnlineBattle();
+
+        Assert.Equal([PVP.WaitingText, PVP.WaitingText, PVP.WaitingText], Opponents());
+        Assert.Equal(waiting, pictures.Select(p => p.Color));
+        Assert.All(waiting, c => Assert.NotEqual(Platform.Mathematics.ColorF.White, c));
+    }
+
+    [Fact]
     public void Without_a_name_the_prompt_comes_first_and_the_search_starts_once_it_is_confirmed()
     {
         StartOnlineBattle();
