@@ -187,6 +187,11 @@ public sealed partial class Game : Component, IFrameUpdate
         _roundEnded = false;
         inGameplay = true;
         backpackUI.InitBackPack(OwnedPoolWeapons());
+        if (backpackUI.show)
+        {
+            backpackUI.HideBackPack();
+        }
+
         playerController.Owner.SetActive(true);
         shopcoin.ShowCoinTopRight(false);
         ClearOlds();

@@ -86,8 +86,9 @@ public sealed class BackpackUI : Component
 
     public void EquipWeapon(int id)
     {
-        // Frozen covers the countdown too: the fighters are released only when it ends.
-        if (game?.playerController.info is not { } player || !Component.Exists(player) || player.freeze)
+        // Frozen covers a wave's countdown; the round's first countdown leaves the fighters free but takes the
+        // controls, and the gun carried in arrives as it ends and would knock a drawn one out of the hand.
+        if (game?.playerController.info is not { } player || !Component.Exists(player) || player.freeze || !game.playerController.canControl)
         {
             return;
         }

@@ -65,6 +65,28 @@ public class BackpackTests
     }
 
     [Fact]
+    public void The_first_countdown_draws_no_gun_and_a_backpack_left_open_is_closed_by_the_next_round()
+    {
+        using var round = new RoundFixture(computer: false);
+        PersistenData.addNewPurchaseData("Weapon3");
+        Game game = round.Game;
+        game.LoadGameplay(Game.GameplayMode.ADVENTURE, 0, 0);
+        game.TouchToStartGame();
+        round.Host.RunSeconds(0.5f);
+        Assert.False(game.playerController.canControl, "still counting down");
+
+        // The carried gun arrives as the countdown ends and would knock a drawn one out of the hand.
+        Open(round);
+        round.Click(GunButton(round, 3));
+        Assert.Equal([3], game.backpackUI.backPackWeapons);
+        Assert.Null(game.players[0].Require<CharacterFighting>().weapon);
+
+        game.LoadGameplay(Game.GameplayMode.ADVENTURE, 0, 0);
+        Assert.False(game.backpackUI.show);
+        Assert.False(game.backpackUI.lbGuide!.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void A_new_wave_gives_back_every_owned_gun_drawn_before_it()
     {
         using var round = new RoundFixture(computer: false);
