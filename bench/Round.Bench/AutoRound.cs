@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Scuffle.App;
 using Director = Scuffle.Game.Match.Round.Game;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
 using Scuffle.Platform.Physics;
-using Scuffle.Platform.Services;
 
 namespace Scuffle.Round.Bench;
 
@@ -67,15 +65,10 @@ internal static class AutoRound
     private static double RunOnce(float seconds, int seed)
     {
         Log.ConsoleEnabled = false;
-        string dir = Path.Combine(Path.GetTempPath(), "scuffle-auto-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using (var run = new HeadlessGame("auto", seed, prepare: HeadlessGame.AutoFight))
         {
-            CommandLine options = CommandLine.Parse(["--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir]);
-            using PlatformServices services = PlatformServices.Open(options);
-            Settings.SetString("AUTO", "true");
-            using var host = new HeadlessHost(options.Seed);
-            services.Attach(host.Scene, host.Loop);
-            Director game = GameStartup.Start(host.Scene, options);
+            HeadlessHost host = run.Host;
+            Director game = run.Game;
             PhysicsWorld physics = host.Scene.Physics;
             float dt = host.FrameSeconds;
             float sinceFight = 0f;
@@ -148,13 +141,6 @@ internal static class AutoRound
             double ratio = frameMean / simulationMean;
             Console.WriteLine(Invariant($"ratio of the game's frame to Jitter2's step: {ratio:F3}"));
             return ratio;
-        }
-        finally
-        {
-            if (Directory.Exists(dir))
-            {
-                Directory.Delete(dir, recursive: true);
-            }
         }
     }
 

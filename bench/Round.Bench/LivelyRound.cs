@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Scuffle.App;
 using Scuffle.Game.Tests.Match.Control;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
-using Scuffle.Platform.Services;
 using Director = Scuffle.Game.Match.Round.Game;
 
 namespace Scuffle.Round.Bench;
@@ -95,15 +93,10 @@ internal static class LivelyRound
     public static int RunOne(int seed, float seconds)
     {
         Log.ConsoleEnabled = false;
-        string dir = Path.Combine(Path.GetTempPath(), "scuffle-lively-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using (var run = new HeadlessGame("lively", seed, prepare: HeadlessGame.AutoFight))
         {
-            CommandLine options = CommandLine.Parse(["--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir]);
-            using PlatformServices services = PlatformServices.Open(options);
-            Settings.SetString("AUTO", "true");
-            using var host = new HeadlessHost(options.Seed);
-            services.Attach(host.Scene, host.Loop);
-            Director game = GameStartup.Start(host.Scene, options);
+            HeadlessHost host = run.Host;
+            Director game = run.Game;
             var log = new FightLog(game);
             float dt = host.FrameSeconds;
             int rounds = 0;
@@ -143,13 +136,6 @@ internal static class LivelyRound
                 sinceStart = 0f;
                 game.LoadGameplay(Director.GameplayMode.ENDLESS, -1, -1);
                 game.TouchToStartGame();
-            }
-        }
-        finally
-        {
-            if (Directory.Exists(dir))
-            {
-                Directory.Delete(dir, recursive: true);
             }
         }
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Scuffle.App;
 using Scuffle.Platform.Hosting;
 
 namespace Scuffle.Round.Bench;
@@ -40,44 +39,28 @@ internal sealed class RoundMeasurement
 
     public static RoundMeasurement Run(RoundScenario scenario, float seconds, int seed)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "scuffle-round-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var game = new HeadlessGame("round", seed, scenario.Arguments, scenario.Prepare);
+        HeadlessHost host = game.Host;
+        host.RunSeconds(WarmUpSeconds);
+
+        int frames = (int)MathF.Round(seconds / host.FrameSeconds);
+        var run = new RoundMeasurement(scenario, frames);
+        int gcBefore = GC.CollectionCount(0);
+        for (int i = 0; i < frames; i++)
         {
-            string[] args = ["--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", dir, .. scenario.Arguments];
-            CommandLine options = CommandLine.Parse(args);
-            using PlatformServices services = PlatformServices.Open(options);
-            using var host = new HeadlessHost(options.Seed);
-            services.Attach(host.Scene, host.Loop);
-            scenario.Prepare?.Invoke(host);
-            GameStartup.Start(host.Scene, options);
-            host.RunSeconds(WarmUpSeconds);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Loop.RunFrame(host.FrameSeconds);
+            run.GameTicks[i] = Stopwatch.GetTimestamp() - start;
+            run.Bytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
-            int frames = (int)MathF.Round(seconds / host.FrameSeconds);
-            var run = new RoundMeasurement(scenario, frames);
-            int gcBefore = GC.CollectionCount(0);
-            for (int i = 0; i < frames; i++)
-            {
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                long start = Stopwatch.GetTimestamp();
-                host.Loop.RunFrame(host.FrameSeconds);
-                run.GameTicks[i] = Stopwatch.GetTimestamp() - start;
-                run.Bytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
-
-                // Headless frames are one physics step each.
-                run.BareTicks[i] = host.Loop.StepsLastFrame == 1 ? host.Scene.Physics.LastSimulationTicks : 0;
-            }
-
-            run.Collections = GC.CollectionCount(0) - gcBefore;
-            run.Bodies = host.Scene.Physics.BodyCount;
-            return run;
+            // Headless frames are one physics step each.
+            run.BareTicks[i] = host.Loop.StepsLastFrame == 1 ? host.Scene.Physics.LastSimulationTicks : 0;
         }
-        finally
-        {
-            if (Directory.Exists(dir))
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-        }
+
+        run.Collections = GC.CollectionCount(0) - gcBefore;
+        run.Bodies = host.Scene.Physics.BodyCount;
+        return run;
     }
 
     public void Print(float seconds, int seed)

@@ -1,5 +1,4 @@
 using Scuffle.Platform.Hosting;
-using Scuffle.Platform.Services;
 
 namespace Scuffle.Round.Bench;
 
@@ -12,7 +11,6 @@ internal sealed record RoundScenario(string Name, string Description, IReadOnlyL
     public static IReadOnlyList<RoundScenario> All { get; } =
     [
         new("endless", "the app's headless start: an endless round, the player's fighter idle, three computer fighters", []),
-        new("auto", "an endless round with the stored \"AUTO\" on: the computer fights on all four sides", [],
-            _ => Settings.SetString("AUTO", "true")),
+        new("auto", "an endless round with the stored \"AUTO\" on: the computer fights on all four sides", [], HeadlessGame.AutoFight),
     ];
 }
