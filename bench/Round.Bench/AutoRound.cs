@@ -4,6 +4,7 @@ using Director = Scuffle.Game.Match.Round.Game;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
 using Scuffle.Platform.Physics;
+using static System.FormattableString;
 
 namespace Scuffle.Round.Bench;
 
@@ -143,8 +144,6 @@ internal static class AutoRound
             return ratio;
         }
     }
-
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     private static double MeanMicroseconds(IReadOnlyCollection<long> ticks) =>
         ticks.Count == 0 ? 0d : ticks.Average() * 1e6 / Stopwatch.Frequency;

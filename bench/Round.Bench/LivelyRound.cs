@@ -5,6 +5,7 @@ using Scuffle.Game.Tests.Match.Control;
 using Scuffle.Platform.Diagnostics;
 using Scuffle.Platform.Hosting;
 using Director = Scuffle.Game.Match.Round.Game;
+using static System.FormattableString;
 
 namespace Scuffle.Round.Bench;
 
@@ -139,6 +140,4 @@ internal static class LivelyRound
             }
         }
     }
-
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
