@@ -129,6 +129,7 @@ public static class Launcher
 
         Game.Match.Round.Game game = GameStartup.Start(host.Scene, options);
         host.DrawBackdrop += canvas => GameStartup.DrawBackground(canvas, game);
+        CodeWarmup.Start(typeof(Game.Match.Round.Game).Assembly, typeof(WindowHost).Assembly, typeof(Jitter2.World).Assembly);
         return game;
     }
 
