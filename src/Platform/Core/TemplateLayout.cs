@@ -14,12 +14,10 @@ internal sealed class TemplateLayout
         var objects = new List<SceneObject>();
         var parents = new List<int>();
         var components = new List<Component>();
-        var owners = new List<int>();
-        Collect(template, -1, objects, parents, components, owners);
+        Collect(template, -1, objects, parents, components);
         Objects = objects.ToArray();
         Parents = parents.ToArray();
         Components = components.ToArray();
-        ComponentOwners = owners.ToArray();
         for (int i = 0; i < Objects.Length; i++)
         {
             _objectIndex[Objects[i]] = i;
@@ -37,9 +35,6 @@ internal sealed class TemplateLayout
     public int[] Parents { get; }
 
     public Component[] Components { get; }
-
-    /// <summary>Index in <see cref="Objects"/> of each component's object.</summary>
-    public int[] ComponentOwners { get; }
 
     /// <summary>The clones set aside for reuse, oldest first.</summary>
     public Queue<CloneFamily> Spares { get; } = new();
@@ -91,7 +86,7 @@ internal sealed class TemplateLayout
     }
 
     // The same walk as the cloner's copy: the object, then its live components, then its live children in order.
-    private static void Collect(SceneObject o, int parent, List<SceneObject> objects, List<int> parents, List<Component> components, List<int> owners)
+    private static void Collect(SceneObject o, int parent, List<SceneObject> objects, List<int> parents, List<Component> components)
     {
         int self = objects.Count;
         objects.Add(o);
@@ -101,7 +96,6 @@ internal sealed class TemplateLayout
             if (!c.IsDestroyed)
             {
                 components.Add(c);
-                owners.Add(self);
             }
         }
 
@@ -109,7 +103,7 @@ internal sealed class TemplateLayout
         {
             if (!child.IsDestroyed)
             {
-                Collect(child, self, objects, parents, components, owners);
+                Collect(child, self, objects, parents, components);
             }
         }
     }
