@@ -184,12 +184,7 @@ public sealed class ParticleSystem : Renderer
     {
         if (_particles is not null)
         {
-            List<Particle[]> spares = _spareBuffers ??= new List<Particle[]>();
-            if (spares.Count < MaxSpares)
-            {
-                spares.Add(_particles);
-            }
-
+            ReturnBuffer(_particles);
             _particles = null;
         }
 
@@ -396,14 +391,19 @@ public sealed class ParticleSystem : Renderer
         if (_particles is not null)
         {
             Array.Copy(_particles, buffer, _count);
-            List<Particle[]> returned = _spareBuffers ??= new List<Particle[]>();
-            if (returned.Count < MaxSpares)
-            {
-                returned.Add(_particles);
-            }
+            ReturnBuffer(_particles);
         }
 
         _particles = buffer;
+    }
+
+    private static void ReturnBuffer(Particle[] buffer)
+    {
+        List<Particle[]> spares = _spareBuffers ??= new List<Particle[]>();
+        if (spares.Count < MaxSpares)
+        {
+            spares.Add(buffer);
+        }
     }
 
     private struct Particle
