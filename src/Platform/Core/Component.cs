@@ -156,7 +156,7 @@ public abstract class Component
     /// <summary>Memberwise copy used by template cloning; the cloner then remaps references into the new tree.</summary>
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 
-    /// <summary>The engine's own state of a revived clone, as a fresh copy of <paramref name="template"/> has it.</summary>
+    /// <summary>The engine's own state of a new or revived clone, as a fresh copy of <paramref name="template"/> has it.</summary>
     internal void ReviveFrom(Component template)
     {
         _enabled = template._enabled;

@@ -232,11 +232,7 @@ internal static class ObjectCloner
 
                 Component copy = c.ShallowCopy();
                 copy.Owner = to;
-                copy.IsDestroyed = false;
-                copy.WasCreated = false;
-                copy.WasStarted = false;
-                copy.IsActivatedNow = false;
-                copy.UpdateSlot = -1;
+                copy.ReviveFrom(c);
                 components[c] = copy;
             }
         }
