@@ -242,7 +242,6 @@ public sealed class ShopItemUI : GameUI
         }
 
         PersistenData.UseWeapon(PersistenData.UsingWeapon == weapon.id ? -1 : weapon.id);
-        ShowItemData(weapon);
         ShowEquipped();
     }
 
@@ -357,7 +356,6 @@ public sealed class ShopItemUI : GameUI
         else if (showType == ShopItemType.Weapon && showingWeapon is { } weapon)
         {
             PersistenData.addNewPurchaseData(weapon.PrefKey);
-            CheckShowItemUnlocked(true);
             ShowItemData(weapon);
         }
     }
