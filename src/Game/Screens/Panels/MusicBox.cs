@@ -27,9 +27,6 @@ public sealed class MusicBox : Component, IFrameUpdate
     [NotCloned]
     private GameRandom? _random;
 
-    [NotCloned]
-    private Action<bool>? _onChange;
-
     public void PlayMusic(int index)
     {
         currentIndex = index;
@@ -63,8 +60,7 @@ public sealed class MusicBox : Component, IFrameUpdate
     protected override void OnStarted()
     {
         musicSource = Require<AudioSource>();
-        _onChange = OnMusicChange;
-        PersistenData.OnMusicChange += _onChange;
+        PersistenData.OnMusicChange += OnMusicChange;
         if (PersistenData.Music)
         {
             PlayRandom();
@@ -74,10 +70,7 @@ public sealed class MusicBox : Component, IFrameUpdate
     protected override void OnDestroyed()
     {
         // The event is static: a scene thrown away (a test's) must not keep playing into its dead source.
-        if (_onChange is not null)
-        {
-            PersistenData.OnMusicChange -= _onChange;
-        }
+        PersistenData.OnMusicChange -= OnMusicChange;
     }
 
     private void PlayRandom()
