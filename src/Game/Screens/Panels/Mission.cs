@@ -16,12 +16,6 @@ public sealed class Mission
 
     public readonly MissionType type;
 
-    // Built once per slot: progress is reported every frame while the player runs.
-    private readonly string _typeKey;
-    private readonly string _amountKey;
-    private readonly string _progressKey;
-    private readonly string _collectKey;
-
     /// <summary>A new draw for slot <paramref name="index"/>: stores the kind, a target drawn from <paramref name="random"/>, no progress, not collected.</summary>
     public Mission(int index, MissionType type, GameRandom random)
         : this(index, type)
@@ -42,38 +36,39 @@ public sealed class Mission
     {
         missionOrder = index;
         this.type = type;
-        _typeKey = KeyOf("DailyMissionType", index);
-        _amountKey = KeyOf("DailyMissionAmount", index);
-        _progressKey = KeyOf("DailyMissionProgress", index);
-        _collectKey = KeyOf("DailyMissionCollect", index);
+        PrefKeyType = KeyOf("DailyMissionType", index);
+        PrefKeyAmount = KeyOf("DailyMissionAmount", index);
+        PrefKeyProgress = KeyOf("DailyMissionProgress", index);
+        PrefKeyCollect = KeyOf("DailyMissionCollect", index);
     }
 
-    public string PrefKeyType => _typeKey;
+    // Built once per slot: progress is reported every frame while the player runs.
+    public string PrefKeyType { get; }
 
-    public string PrefKeyAmount => _amountKey;
+    public string PrefKeyAmount { get; }
 
-    public string PrefKeyProgress => _progressKey;
+    public string PrefKeyProgress { get; }
 
-    public string PrefKeyCollect => _collectKey;
+    public string PrefKeyCollect { get; }
 
     public int IntType
     {
-        get => Settings.GetInt(_typeKey, 0);
-        set => Settings.SetInt(_typeKey, value);
+        get => Settings.GetInt(PrefKeyType, 0);
+        set => Settings.SetInt(PrefKeyType, value);
     }
 
     /// <summary>The target.</summary>
     public float Amount
     {
-        get => Settings.GetFloat(_amountKey, 0f);
-        set => Settings.SetFloat(_amountKey, value);
+        get => Settings.GetFloat(PrefKeyAmount, 0f);
+        set => Settings.SetFloat(PrefKeyAmount, value);
     }
 
     /// <summary>Progress so far; it may pass the target.</summary>
     public float CurrentProgress
     {
-        get => Settings.GetFloat(_progressKey, 0f);
-        set => Settings.SetFloat(_progressKey, value);
+        get => Settings.GetFloat(PrefKeyProgress, 0f);
+        set => Settings.SetFloat(PrefKeyProgress, value);
     }
 
     public bool IsDone => CurrentProgress >= Amount;
@@ -81,12 +76,12 @@ public sealed class Mission
     /// <summary>True once the reward was paid. Only a done mission can be marked collected; clearing is always stored.</summary>
     public bool Collected
     {
-        get => Settings.GetInt(_collectKey, 0) == 1;
+        get => Settings.GetInt(PrefKeyCollect, 0) == 1;
         set
         {
             if (!value || IsDone)
             {
-                Settings.SetInt(_collectKey, value ? 1 : 0);
+                Settings.SetInt(PrefKeyCollect, value ? 1 : 0);
             }
         }
     }
