@@ -15,7 +15,7 @@ using static PanelParts;
 public static class MenuBuilder
 {
     // The counter's width and the gaps on both sides of it.
-    private const float CoinCounterWidth = 220f + 16f;
+    private static readonly float CoinCounterWidth = ShopBuilder.CounterSize.X + 16f;
 
     /// <summary>Fills the menu panel and hands the eight slide-in tweens to the director, in its order; the crown opens <paramref name="ranking"/>.</summary>
     public static void Build(MenuUI menu, Game game, GameLanguguage language, Leaderboard? ranking = null)
@@ -39,8 +39,7 @@ public static class MenuBuilder
         Button settings = CornerIcon(root, "Settings", "settings", 2);
         Button rankingButton = CornerIcon(root, "Leaderboard", "crown", 1);
         // The coin counter is not the menu's: it stays up over the shop and the results, and slides in with the menu.
-        Widget coins = menu.shopCoin?.coinTopRight?.GetComponent<Widget>()
-            ?? Place(Add<Widget>(root, "Coins"), new Vector2(1f, 0f), new Vector2(-300f, 30f), new Vector2(220f, 64f));
+        Widget coins = menu.shopCoin!.coinTopRight!.GetComponent<Widget>()!;
         Button exit = CornerIcon(root, "Exit", "x", 0);
         settings.Clicked += menu.ShowOptions;
         exit.Clicked += menu.ShowConfirmExit;

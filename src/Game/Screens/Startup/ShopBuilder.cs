@@ -15,6 +15,9 @@ using static PanelParts;
 /// </summary>
 public static class ShopBuilder
 {
+    /// <summary>The top-right coin counter's size; the menu's corner icons leave room for it.</summary>
+    public static readonly Vector2 CounterSize = new(220f, 64f);
+
     /// <summary>
     /// The counter goes first: the menu slides it in with its own controls. It sits beside the exit button, clear of
     /// the centred panel titles.
@@ -24,7 +27,7 @@ public static class ShopBuilder
         coins.Owner.GetComponent<Widget>()!.Depth = 30;
         Sprite counter = Add<Sprite>(coins.Owner, "CoinTopRight");
         counter.SpriteName = "panel_dark";
-        Place(counter, new Vector2(1f, 0f), new Vector2(-112f, 30f), new Vector2(220f, 64f));
+        Place(counter, new Vector2(1f, 0f), new Vector2(-112f, 30f), CounterSize);
         Sprite coin = Add<Sprite>(counter.Owner, "Coin");
         coin.SpriteName = "coin";
         Place(coin, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f));
