@@ -16,7 +16,9 @@ namespace Scuffle.Platform.Services;
 /// </summary>
 internal sealed class SettingsFileWriter
 {
-    private const string TempSuffix = ".tmp";
+    /// <summary>Ends the name of the temporary file a write renames over the real one.</summary>
+    internal const string TempSuffix = ".tmp";
+
     private static readonly TimeSpan IdleLifetime = TimeSpan.FromSeconds(30);
 
     private readonly string _path;

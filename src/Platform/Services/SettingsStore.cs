@@ -35,7 +35,6 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Longest time a change waits in memory before <see cref="Tick"/> writes it.</summary>
     public const double FlushIntervalSeconds = 1.0;
 
-    private const string TempSuffix = ".tmp";
     private const string IntTag = "int";
     private const string FloatTag = "float";
     private const string TextTag = "text";
@@ -311,7 +310,7 @@ public sealed class SettingsStore : IDisposable
     private byte[]? Load()
     {
         string path = FilePath!;
-        string temp = path + TempSuffix;
+        string temp = path + SettingsFileWriter.TempSuffix;
         if (_savesEnabled)
         {
             try
