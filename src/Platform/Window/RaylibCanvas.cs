@@ -16,7 +16,6 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     private readonly TextFont _font;
     private readonly PictureStore _pictures;
     private readonly List<RectF> _clips = new();
-    private readonly RimmedTextPictures _rimmed;
 
     public RaylibCanvas(AtlasTextures atlas, TextFont font, PictureStore pictures, Vector2 size)
     {
@@ -24,12 +23,11 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         _font = font;
         _pictures = pictures;
         Size = size;
-        _rimmed = new RimmedTextPictures(font);
+        Rimmed = new RimmedTextPictures(font);
     }
 
     /// <summary>The kept rimmed texts, for the window's tests.</summary>
-    public RimmedTextPictures Rimmed => _rimmed;
-
+    public RimmedTextPictures Rimmed { get; }
 
     public Vector2 Size { get; }
 
@@ -118,19 +116,19 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
             return;
         }
 
-        if (!_rimmed.TryDraw(Letterbox, text, position, fontSize, color, rim, rimColor))
+        if (!Rimmed.TryDraw(Letterbox, text, position, fontSize, color, rim, rimColor))
         {
             RimmedText.DrawCopies(this, text, position, fontSize, color, rim, rimColor);
         }
     }
 
     /// <summary>Called by the window once a frame, before anything is drawn on the screen.</summary>
-    public void BeginFrame() => _rimmed.BeginFrame();
+    public void BeginFrame() => Rimmed.BeginFrame();
 
     /// <summary>Called by the window once a frame, after drawing.</summary>
-    public void EndFrame() => _rimmed.EndFrame();
+    public void EndFrame() => Rimmed.EndFrame();
 
-    public void Dispose() => _rimmed.Dispose();
+    public void Dispose() => Rimmed.Dispose();
 
     public Vector2 MeasureText(string text, float fontSize) =>
         string.IsNullOrEmpty(text) ? new Vector2(0f, fontSize) : _font.Measure(text, fontSize);
