@@ -14,14 +14,10 @@ public sealed class HostingPage
     /// <summary>The latest scripts handed to <see cref="Evaluate"/>, oldest first (at most <see cref="KeptScripts"/>).</summary>
     public IReadOnlyCollection<string> Scripts => _scripts;
 
-    /// <summary>Scripts handed over since the start, including the forgotten ones.</summary>
-    public int EvaluatedCount { get; private set; }
-
     /// <summary>Evaluates <paramref name="script"/> in the page. The caller must have escaped every outside value in it.</summary>
     public void Evaluate(string script)
     {
         ArgumentNullException.ThrowIfNull(script);
-        EvaluatedCount++;
         if (_scripts.Count == KeptScripts)
         {
             _scripts.Dequeue();
