@@ -109,6 +109,13 @@ public sealed class PhysicsWorld : IDisposable
         return (_collides[a] & (1u << b)) != 0;
     }
 
+    /// <summary>The layers that colliders on <paramref name="layer"/> touch, as a ray's layer mask; throws <see cref="ArgumentOutOfRangeException"/> outside 0..31.</summary>
+    public int CollidingLayers(int layer)
+    {
+        CheckLayer(layer);
+        return (int)_collides[layer];
+    }
+
     /// <summary>
     /// The nearest enabled collider on a layer of <paramref name="layerMask"/> along the ray from <paramref name="origin"/>
     /// toward <paramref name="direction"/> (need not be unit length), within <paramref name="maxDistance"/> units.

@@ -16,6 +16,10 @@ public sealed class LayerTests
 
         Assert.False(f.Physics.LayersCollide(3, 12));
         Assert.True(f.Physics.LayersCollide(12, 12));
+        // The same matrix read as a ray's mask.
+        Assert.Equal(~(1 << 3), f.Physics.CollidingLayers(12));
+        Assert.Equal(-1, f.Physics.CollidingLayers(0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => f.Physics.CollidingLayers(32));
         Assert.Throws<ArgumentOutOfRangeException>(() => f.Physics.SetLayersCollide(32, 0, false));
     }
 

@@ -36,7 +36,7 @@ public sealed class BounceBullet : Bullet, IAfterFrameUpdate
         RigidBody b = body;
         Vector3 v = b.Velocity;
         float reach = v.Length() * Scene.Time.DeltaTime + Radius;
-        if (!(reach > Radius) || !Scene.Physics.Raycast(Transform.Position, v, reach, CollidingLayers(Owner.Layer), out RaycastHit hit))
+        if (!(reach > Radius) || !Scene.Physics.Raycast(Transform.Position, v, reach, Scene.Physics.CollidingLayers(Owner.Layer), out RaycastHit hit))
         {
             return;
         }

@@ -173,7 +173,7 @@ public class Bullet : Component, IStepUpdate, IContactListener
 
         Vector3 direction = travel / left;
         Vector3 from = Transform.Position;
-        int mask = CollidingLayers(Owner.Layer);
+        int mask = Scene.Physics.CollidingLayers(Owner.Layer);
         // A gun in the way is stepped past; a ray from inside a collider does not see it again.
         for (int i = 0; i < 4 && !_spent; i++)
         {
@@ -198,21 +198,6 @@ public class Bullet : Component, IStepUpdate, IContactListener
                 return;
             }
         }
-    }
-
-    /// <summary>The mask of the layers that a collider on <paramref name="layer"/> touches.</summary>
-    protected int CollidingLayers(int layer)
-    {
-        int mask = 0;
-        for (int other = 0; other < 32; other++)
-        {
-            if (Scene.Physics.LayersCollide(layer, other))
-            {
-                mask |= 1 << other;
-            }
-        }
-
-        return mask;
     }
 
     /// <summary>Destroys the projectile once; later contacts of the same step do nothing.</summary>
