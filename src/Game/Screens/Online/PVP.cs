@@ -61,11 +61,11 @@ public sealed class PVP : Component
     /// <summary>Fills the slots (the stored name first, the others waiting) and starts the search for <paramref name="ingame"/>.</summary>
     public void Show(IngameUI ingame)
     {
-        SetText(playerText1, FirestSetName.YourName() ?? string.Empty);
-        SetText(playerText2, WaitingText);
-        SetText(playerText3, WaitingText);
-        SetText(playerText4, WaitingText);
-        SetText(stastus, string.Empty);
+        playerText1?.Text = FirestSetName.YourName() ?? string.Empty;
+        playerText2?.Text = WaitingText;
+        playerText3?.Text = WaitingText;
+        playerText4?.Text = WaitingText;
+        stastus?.Text = string.Empty;
         Sprite?[] opponents = [playerSprite2, playerSprite3, playerSprite4];
         _waitingColors ??= [.. opponents.Select(s => s?.Color ?? ColorF.White)];
         for (int i = 0; i < opponents.Length; i++)
@@ -113,13 +113,13 @@ public sealed class PVP : Component
         foreach ((Label? text, Sprite? picture, int maxWait) in slots)
         {
             string joined = GetRandomAlphanumericString(Scene.Random);
-            SetText(text, joined);
+            text?.Text = joined;
             if (picture is not null)
             {
                 picture.Color = ColorF.White;
             }
 
-            SetText(stastus, joined + " joined.");
+            stastus?.Text = joined + " joined.";
             // Checked after the labels are written: the last opponent may be seen joining just before an error.
             if (!Reachable())
             {
@@ -130,7 +130,7 @@ public sealed class PVP : Component
             yield return Wait.Seconds(maxWait > 0 ? Scene.Random.Range(3, maxWait) : 2);
         }
 
-        SetText(stastus, "Loading...");
+        stastus?.Text = "Loading...";
         yield return Wait.Seconds(Scene.Random.Range(3, 6));
         if (!Reachable())
         {
@@ -138,17 +138,17 @@ public sealed class PVP : Component
             yield break;
         }
 
-        SetText(ingame.playerText1, ingame.game?.language?.Text("youhere") is { Length: > 0 } you ? you : "You");
-        SetText(ingame.playerText2, playerText2?.Text ?? string.Empty);
-        SetText(ingame.playerText3, playerText3?.Text ?? string.Empty);
-        SetText(ingame.playerText4, playerText4?.Text ?? string.Empty);
+        ingame.playerText1?.Text = ingame.game?.language?.Text("youhere") is { Length: > 0 } you ? you : "You";
+        ingame.playerText2?.Text = playerText2?.Text ?? string.Empty;
+        ingame.playerText3?.Text = playerText3?.Text ?? string.Empty;
+        ingame.playerText4?.Text = playerText4?.Text ?? string.Empty;
         _search = null;
         ingame.StartPlayGameOk();
     }
 
     private IEnumerator Fail(IngameUI ingame)
     {
-        SetText(stastus, ErrorText);
+        stastus?.Text = ErrorText;
         yield return Wait.Seconds(3f);
         _search = null;
         ingame.StopPvp();
@@ -176,13 +176,5 @@ public sealed class PVP : Component
         // A damaged asset must not stop a run: a few names keep the search going.
         string[] few = ["Alex", "Sam", "Robin", "Kim"];
         return new NameTablesData { Boys = few, Girls = few, Last = ["Smith", "Jones", "Brown", "Lee"] };
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
-        }
     }
 }

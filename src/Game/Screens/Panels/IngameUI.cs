@@ -242,9 +242,9 @@ public sealed class IngameUI : GameUI
         {
             // The round's names are the fighter cards' labels, so they follow the chosen language ("Enemy 1" in English).
             string enemy = game.language?.Text("enemyhere") is { Length: > 0 } word ? word : "Enemy";
-            SetText(playerText2, enemy + " 1");
-            SetText(playerText3, enemy + " 2");
-            SetText(playerText4, enemy + " 3");
+            playerText2?.Text = enemy + " 1";
+            playerText3?.Text = enemy + " 2";
+            playerText4?.Text = enemy + " 3";
         }
 
         Report(endless ? "Online" : "Adventure");
@@ -494,13 +494,13 @@ public sealed class IngameUI : GameUI
         panelAdventure?.SetActive(true);
         panelEndless?.SetActive(false);
         bool won = game.isWinAdventureMode;
-        SetText(lbWinOrLoose, game.language.Text(won ? "youwin" : "youloose"));
-        SetText(lbKillA, Decimal(info.kills));
+        lbWinOrLoose?.Text = game.language.Text(won ? "youwin" : "youloose");
+        lbKillA?.Text = Decimal(info.kills);
         float seconds = game.timeEndAdventure - game.timeStartAdventure;
-        SetText(lbTimeA, seconds.ToString("0.0", CultureInfo.InvariantCulture) + "s");
+        lbTimeA?.Text = seconds.ToString("0.0", CultureInfo.InvariantCulture) + "s";
         int coins = AdventureCoins(won, info.kills, seconds);
         currentCoinEarned = coins;
-        SetText(lbCoinA, Decimal(coins));
+        lbCoinA?.Text = Decimal(coins);
         PersistenData.Coin += coins;
         x2CoinButtonA?.SetActive(coins > 0);
         if (won)
@@ -520,11 +520,11 @@ public sealed class IngameUI : GameUI
         int score = EndlessScore(info.kills, info.headShots, info.waves);
         int coins = (int)Math.Round(score / 5.0, MidpointRounding.ToEven);
         currentCoinEarned = coins;
-        SetText(lbKill, Decimal(info.kills));
-        SetText(lbHeadShot, Decimal(info.headShots));
-        SetText(lbWaves, Decimal(info.waves));
-        SetText(lbTotalScore, Decimal(score));
-        SetText(lbCoin, Decimal(coins));
+        lbKill?.Text = Decimal(info.kills);
+        lbHeadShot?.Text = Decimal(info.headShots);
+        lbWaves?.Text = Decimal(info.waves);
+        lbTotalScore?.Text = Decimal(score);
+        lbCoin?.Text = Decimal(coins);
         PersistenData.Coin += coins;
         x2CoinButton?.SetActive(coins > 0);
     }
@@ -567,14 +567,6 @@ public sealed class IngameUI : GameUI
         catch (Exception e)
         {
             Log.Warning("screen report failed: " + e.Message);
-        }
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
         }
     }
 

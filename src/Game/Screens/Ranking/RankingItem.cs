@@ -28,10 +28,10 @@ public sealed class RankingItem : Component
     /// <summary>Fills the row; <paramref name="index"/> counts from 1. A flag not yet cached is downloaded for this row.</summary>
     public void Init(int score, string? name, int index, string? flagurl)
     {
-        SetText(this.name, string.IsNullOrEmpty(name) ? "?" : name);
+        this.name?.Text = string.IsNullOrEmpty(name) ? "?" : name;
         // Through a long: the absolute value of the lowest int does not fit an int.
-        SetText(this.score, Math.Abs((long)score).ToString(CultureInfo.InvariantCulture));
-        SetText(topLabel, string.Empty);
+        this.score?.Text = Math.Abs((long)score).ToString(CultureInfo.InvariantCulture);
+        topLabel?.Text = string.Empty;
         if (top is not null)
         {
             top.SpriteName = index is >= 1 and <= 3 ? "top" + index.ToString(CultureInfo.InvariantCulture) : "notop";
@@ -39,7 +39,7 @@ public sealed class RankingItem : Component
 
         if (index is < 1 or > 3)
         {
-            SetText(topLabel, index.ToString(CultureInfo.InvariantCulture));
+            topLabel?.Text = index.ToString(CultureInfo.InvariantCulture);
         }
 
         if (string.IsNullOrEmpty(flagurl))
@@ -89,14 +89,6 @@ public sealed class RankingItem : Component
         if (flag is not null)
         {
             flag.PictureHandle = handle;
-        }
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label is not null)
-        {
-            label.Text = text;
         }
     }
 }
