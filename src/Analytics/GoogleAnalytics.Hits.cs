@@ -6,8 +6,9 @@ namespace AnalyticsSDK;
 
 public sealed partial class GoogleAnalytics
 {
-    // A collect host that takes the request and never answers must not keep a routine per hit for ever.
-    private const double PostTimeoutSeconds = 20;
+    // A collect host that takes the request and never answers must not keep a routine per hit for ever; the resend
+    // queue's posts share it.
+    internal const double PostTimeoutSeconds = 20;
 
     /// <summary>Most direct posts on their way at once; a collect host that takes requests and never answers would
     /// otherwise gather an open request per hit (a fault logged every frame is a hit every frame).</summary>

@@ -19,8 +19,6 @@ public sealed class LogQueue : Component, IFrameUpdate
     /// <summary>Most failed hits held; with the network gone for good a queue must not grow without end.</summary>
     public const int MaxPendingLogs = 100;
 
-    private const double PostTimeoutSeconds = 20;
-
     private readonly LinkedList<Log> pendingLogs = new();
 
     private int _inFlight;
@@ -85,7 +83,7 @@ public sealed class LogQueue : Component, IFrameUpdate
 
     private IEnumerator SendQueuedRoutine(AnalyticData data, float firstSendTime)
     {
-        HttpRequest? request = Scene.Services.Find<HttpService>()?.PostForm(GoogleAnalytics.CollectUrl, data.GetWWForm(), timeoutSeconds: PostTimeoutSeconds);
+        HttpRequest? request = Scene.Services.Find<HttpService>()?.PostForm(GoogleAnalytics.CollectUrl, data.GetWWForm(), timeoutSeconds: GoogleAnalytics.PostTimeoutSeconds);
         if (request is not null)
         {
             _inFlight++;
