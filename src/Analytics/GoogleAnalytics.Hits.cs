@@ -292,7 +292,7 @@ public sealed partial class GoogleAnalytics
             return logQueue;
         }
 
-        Scuffle.Platform.Core.Scene? scene = instance is { IsAlive: true } live ? live.Scene : SearchScene;
+        Scuffle.Platform.Core.Scene? scene = TrackerScene;
         var host = scene is null ? new Scuffle.Platform.Core.SceneObject(LogQueue.ObjectName) : scene.CreateObject(LogQueue.ObjectName);
         logQueue = host.AddComponent<LogQueue>();
         return logQueue;

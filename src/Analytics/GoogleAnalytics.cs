@@ -170,6 +170,9 @@ public sealed partial class GoogleAnalytics : Component, IFrameUpdate
     /// <summary>Whether exception entries of the engine log become hits.</summary>
     internal static bool HandlesExceptionLogging => _autoHandleExceptionLogging;
 
+    /// <summary>The live tracker's scene, else <see cref="SearchScene"/>: where the kit's services and its queue live.</summary>
+    private static Scene? TrackerScene => instance is { IsAlive: true } live ? live.Scene : SearchScene;
+
     internal static bool IsWebPlayer => FindService<ISystemInfo>()?.PlatformName == "Web";
 
     /// <summary>Starts the tracker with exception hits and system information on and its log lines off.</summary>
@@ -200,8 +203,7 @@ public sealed partial class GoogleAnalytics : Component, IFrameUpdate
     }
 
     internal static T? FindService<T>()
-        where T : class =>
-        (instance is { IsAlive: true } live ? live.Scene : SearchScene)?.Services.Find<T>();
+        where T : class => TrackerScene?.Services.Find<T>();
 
     internal static void LogInfo(string text)
     {
