@@ -6,8 +6,8 @@ using System.Text;
 namespace Scuffle.Testing;
 
 /// <summary>
-/// An HTTP server on 127.0.0.1 at a free port, answering every request with the given handler. Shared by the engine
-/// layer's and the ad kit's tests (linked into both projects).
+/// An HTTP server on 127.0.0.1 at a free port, answering every request with the given handler. Linked into every test
+/// project that talks HTTP, so each has the same server.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
