@@ -133,7 +133,7 @@ internal static class AutoRound
             Console.WriteLine(Invariant($"simulated seconds per wall second: {seconds / wall.Elapsed.TotalSeconds:F1}"));
             Console.WriteLine(Invariant($"physics step (ours and Jitter2): mean {MeanMicroseconds(stepTicks):F1} µs, p99 {P99Microseconds(stepTicks):F1} µs"));
             Console.WriteLine(Invariant($"frame: mean {frameMean:F1} µs, p99 {P99Microseconds(frameTicks):F1} µs, max {frameTicks.Max() * 1e6 / Stopwatch.Frequency:F1} µs"));
-            Console.WriteLine(Invariant($"bytes per frame: mean {bytes.Average():F0}, median {Percentile(bytes, 0.5)}, p99 {Percentile(bytes, 0.99)}, {collections} gen-0 collections"));
+            Console.WriteLine(Invariant($"bytes per frame: mean {bytes.Average():F0}, median {Percentile.Of(bytes, 0.5)}, p99 {Percentile.Of(bytes, 0.99)}, {collections} gen-0 collections"));
             Console.WriteLine(Invariant($"peak working set: {peakWorkingSet / (1024.0 * 1024.0):F1} MiB; managed heap now {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MiB"));
             Console.WriteLine(Invariant($"Jitter2 alone (its own simulation inside the same world): mean {simulationMean:F1} µs, p99 {P99Microseconds(simulationTicks):F1} µs per step"));
             // Where the rest goes: our engine work around the simulation, and the frame outside the step.
@@ -148,11 +148,5 @@ internal static class AutoRound
     private static double MeanMicroseconds(IReadOnlyCollection<long> ticks) =>
         ticks.Count == 0 ? 0d : ticks.Average() * 1e6 / Stopwatch.Frequency;
 
-    private static double P99Microseconds(IEnumerable<long> ticks) => Percentile(ticks, 0.99) * 1e6 / Stopwatch.Frequency;
-
-    private static long Percentile(IEnumerable<long> values, double fraction)
-    {
-        long[] sorted = values.OrderBy(v => v).ToArray();
-        return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * fraction))];
-    }
+    private static double P99Microseconds(IEnumerable<long> ticks) => Percentile.Of(ticks, 0.99) * 1e6 / Stopwatch.Frequency;
 }

@@ -69,17 +69,13 @@ internal sealed class RoundMeasurement
         Console.WriteLine($"round \"{Scenario.Name}\" ({Scenario.Description}): {frames} frames ({seconds} s after {WarmUpSeconds} s of warm-up), seed {seed}, {Bodies} bodies");
         Console.WriteLine($"game frame:        {Times(GameTicks)}");
         Console.WriteLine($"bare Jitter2 step: {Times(BareTicks)}");
-        long[] sorted = (long[])Bytes.Clone();
-        Array.Sort(sorted);
-        Console.WriteLine($"bytes per frame: median {sorted[frames / 2]}, p99 {sorted[(int)(frames * 0.99)]}, mean {Bytes.Sum() / frames}, worst {sorted[^1]}; {Collections} gen-0 collections");
+        Console.WriteLine($"bytes per frame: median {Percentile.Of(Bytes, 0.5)}, p99 {Percentile.Of(Bytes, 0.99)}, mean {Bytes.Sum() / frames}, worst {Percentile.Of(Bytes, 1)}; {Collections} gen-0 collections");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game frame / bare Jitter2 step: {Ratio:0.00}"));
     }
 
     private static string Times(long[] ticks)
     {
-        long[] sorted = (long[])ticks.Clone();
-        Array.Sort(sorted);
         double Ms(long t) => t * 1000.0 / Stopwatch.Frequency;
-        return string.Create(CultureInfo.InvariantCulture, $"median {Ms(sorted[sorted.Length / 2]):0.000} ms, p99 {Ms(sorted[(int)(sorted.Length * 0.99)]):0.000} ms, mean {Ms(ticks.Sum() / ticks.Length):0.000} ms");
+        return string.Create(CultureInfo.InvariantCulture, $"median {Ms(Percentile.Of(ticks, 0.5)):0.000} ms, p99 {Ms(Percentile.Of(ticks, 0.99)):0.000} ms, mean {Ms(ticks.Sum() / ticks.Length):0.000} ms");
     }
 }
