@@ -180,10 +180,14 @@ public static class Launcher
         using var host = new HeadlessHost(options.Seed);
         services.Attach(host.Scene, host.Loop);
         // Nobody presses the test screen's buttons here: the run only shows that the kit starts under it.
-        Game.Match.Round.Game? game = options.AdTest ? null : GameStartup.Start(host.Scene, options);
+        Game.Match.Round.Game? game = null;
         if (options.AdTest)
         {
             AdTestStartup.Start(host.Scene);
+        }
+        else
+        {
+            game = GameStartup.Start(host.Scene, options);
         }
 
         float seconds = options.Seconds ?? 10f;
