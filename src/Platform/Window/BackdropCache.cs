@@ -178,7 +178,8 @@ internal sealed class BackdropCache : IDisposable
         }
     }
 
-    private static void BeginScissor(Rectangle r) => Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+    /// <summary>Cuts drawing to <paramref name="r"/>, in whole window pixels.</summary>
+    internal static void BeginScissor(Rectangle r) => Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
 
     private void Unload()
     {

@@ -313,7 +313,7 @@ public sealed class WindowHost : IDisposable
         Raylib.BeginMode2D(camera);
         RectF viewport = box.Viewport;
         var scissor = new Rectangle((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
-        Raylib.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)scissor.Width, (int)scissor.Height);
+        BackdropCache.BeginScissor(scissor);
         _backdrop.Draw(_recordBackdrop, clear, bars ? ClearColor.ToRaylib() : null, camera, scissor);
         View = Renderers.ActiveRig?.GetView(VirtualSize) ?? DefaultView;
         _surface.View = View;
