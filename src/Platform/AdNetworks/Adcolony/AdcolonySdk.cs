@@ -115,17 +115,24 @@ public sealed class AdcolonySdk
                     return;
                 }
 
-                bool rewarded = ad.Inner.Kind == AdKind.Rewarded;
-                bool earned = outcome == ShowOutcome.Completed;
-                if (rewarded && !script.RewardAfterClose)
+                void Verdict()
                 {
-                    RewardGranted?.Invoke(ad.ZoneId, earned, script.RewardName, earned ? script.RewardAmount : 0);
+                    if (ad.Inner.Kind == AdKind.Rewarded)
+                    {
+                        bool earned = outcome == ShowOutcome.Completed;
+                        RewardGranted?.Invoke(ad.ZoneId, earned, script.RewardName, earned ? script.RewardAmount : 0);
+                    }
+                }
+
+                if (!script.RewardAfterClose)
+                {
+                    Verdict();
                 }
 
                 AdClosed?.Invoke(ad);
-                if (rewarded && script.RewardAfterClose)
+                if (script.RewardAfterClose)
                 {
-                    RewardGranted?.Invoke(ad.ZoneId, earned, script.RewardName, earned ? script.RewardAmount : 0);
+                    Verdict();
                 }
             });
         if (!started)
