@@ -45,7 +45,7 @@ public sealed class DailyMissionController : Component
         get
         {
             string text = Settings.GetString(MissionDayKey, AbsentMissionDay);
-            if (StoredList.TrySplitInts(text, out int[] f) && f.Length == 3 && IsDate(f[2], f[1], f[0]))
+            if (StoredList.TrySplitInts(text, out int[] f) && f.Length == 3 && StoredList.IsDate(f[2], f[1], f[0]))
             {
                 return new DateTime(f[2], f[1], f[0]);
             }
@@ -157,7 +157,4 @@ public sealed class DailyMissionController : Component
 
         Log.Info("daily missions drawn: " + string.Join(", ", todayMissions.OfType<Mission>().Select(m => m.type + " " + m.Amount.ToString(CultureInfo.InvariantCulture))));
     }
-
-    private static bool IsDate(int year, int month, int day) =>
-        year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);
 }

@@ -203,7 +203,7 @@ public static class PersistenData
     {
         const int absentYear = 1990;
         string text = Settings.GetString(DailyRewardDayKey, string.Empty);
-        if (text.Length > 0 && StoredList.TrySplitInts(text, out int[] f) && f.Length >= 4 && IsDate(f[0], f[1], f[2]))
+        if (text.Length > 0 && StoredList.TrySplitInts(text, out int[] f) && f.Length >= 4 && StoredList.IsDate(f[0], f[1], f[2]))
         {
             return f;
         }
@@ -218,7 +218,4 @@ public static class PersistenData
 
     /// <summary>A stored count; below 0 (a hand-edited or damaged file) it reads as none left.</summary>
     internal static int ReadCount(string key, int absent) => Math.Max(0, Settings.GetInt(key, absent));
-
-    private static bool IsDate(int year, int month, int day) =>
-        year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);
 }

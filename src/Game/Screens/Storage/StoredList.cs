@@ -26,4 +26,8 @@ internal static class StoredList
 
         return true;
     }
+
+    /// <summary>Whether the fields read from a stored date make a real calendar day.</summary>
+    public static bool IsDate(int year, int month, int day) =>
+        year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);
 }
