@@ -72,12 +72,14 @@ public static class PanelParts
     }
 
     /// <summary>A full-screen shade that dims what lies behind and swallows its presses.</summary>
-    public static Panel Shade(SceneObject parent, string name, float alpha = 0.6f)
+    public static Panel Shade(SceneObject parent, string name, float alpha = 0.6f) => Dim(Add<Panel>(parent, name), alpha);
+
+    /// <summary>Makes <paramref name="panel"/> a shade: it dims what lies behind and swallows its presses.</summary>
+    public static Panel Dim(Panel panel, float alpha = 0.6f)
     {
-        Panel shade = Add<Panel>(parent, name);
-        shade.Background = new ColorF(0.05f, 0.04f, 0.1f, alpha);
-        shade.ClickEnabled = true;
-        return shade;
+        panel.Background = new ColorF(0.05f, 0.04f, 0.1f, alpha);
+        panel.ClickEnabled = true;
+        return panel;
     }
 
     /// <summary>A light card with a purple header band carrying <paramref name="title"/>; returns the card and the title label.</summary>

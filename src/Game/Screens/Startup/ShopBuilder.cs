@@ -40,9 +40,7 @@ public static class ShopBuilder
 
     public static void Build(ShopItemUI shop, GameLanguguage language)
     {
-        Panel shade = shop.Owner.GetComponent<Panel>()!;
-        shade.Background = new ColorF(0.05f, 0.04f, 0.1f, 0.6f);
-        shade.ClickEnabled = true;
+        Dim(shop.Owner.GetComponent<Panel>()!);
 
         (Sprite card, language.lbShopTitle) = Card(shop.Owner, "ShopCard", new Vector2(1160f, 560f));
         Place(card, new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), card.Size);
