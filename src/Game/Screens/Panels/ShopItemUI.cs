@@ -216,14 +216,9 @@ public sealed class ShopItemUI : GameUI
 
     public void UpgradeWeapon()
     {
-        if (showingWeapon is not { } shown || PersistenData.Coin < shown.priceUpgrade)
-        {
-            return;
-        }
-
-        Weapon? weapon = Storage.instance?.weapons.FirstOrDefault(w => w.id == shown.id);
         // A gun at the top level would take the coins and stay where it is; a gun not owned cannot be carried in.
-        if (weapon is null || weapon.Level >= Weapon.MaxLevel || !PersistenData.checkHasItem(weapon.PrefKey))
+        if (showingWeapon is not { } weapon || PersistenData.Coin < weapon.priceUpgrade
+            || weapon.Level >= Weapon.MaxLevel || !PersistenData.checkHasItem(weapon.PrefKey))
         {
             return;
         }
