@@ -91,7 +91,8 @@ public static class GameSceneBuilder
         // Pit's, to above the high platforms) below the band of fighter cards, which leaves a column each side of the
         // walls: the on-screen controls live in the right one and cover nothing of the fight.
         SceneObject cameraRig = scene.CreateObject("Camera Rig");
-        FrameArena(cameraRig.AddComponent<CameraRig>(), ArenaBox, new RectF(0f, HudBuilder.TopBandHeight, 1280f, 720f - HudBuilder.TopBandHeight));
+        Vector2 view = WidgetSystem.DefaultScreenSize;
+        FrameArena(cameraRig.AddComponent<CameraRig>(), ArenaBox, new RectF(0f, HudBuilder.TopBandHeight, view.X, view.Y - HudBuilder.TopBandHeight));
         AddCameraKick(cameraRig, demo);
 
         SceneObject directorObject = scene.CreateObject("Game");
