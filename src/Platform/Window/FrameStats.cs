@@ -54,7 +54,25 @@ public sealed class FrameStats
     public double P99 => Percentile(0.99);
 
     /// <summary>The longest kept frame's work, milliseconds; 0 with no frames.</summary>
-    public double Max => Percentile(1);
+    public double Max
+    {
+        get
+        {
+            // A scan: the report asks for it every second, and a percentile sorts a copy of every kept frame.
+            if (_count == 0)
+            {
+                return 0;
+            }
+
+            double max = _samples[0];
+            foreach (double sample in _samples.AsSpan(1, _count - 1))
+            {
+                max = Math.Max(max, sample);
+            }
+
+            return max;
+        }
+    }
 
     public override string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "frame work over {0} frames: median {1:0.00} ms, p99 {2:0.00} ms, max {3:0.00} ms", _count, Median, P99, Max);
